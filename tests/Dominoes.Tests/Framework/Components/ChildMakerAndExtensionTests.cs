@@ -149,6 +149,22 @@ public class ChildMakerAndExtensionTests
     }
 
     [Fact]
+    public void SetTextAll_writes_every_present_text()
+    {
+        using var loop = new EngineLoop();
+        var a = new SceneObject("a", rect: true).AddComponent<Text>();
+        var gone = new SceneObject("b", rect: true).AddComponent<Text>();
+        Scene.Destroy(gone.sceneObject);
+        var texts = new List<Text?> { a, null, gone };
+
+        texts.SetTextAll("READY");
+
+        Assert.Equal("READY", a.text);
+        Assert.Equal("", gone.text);
+        ((List<Text?>?)null).SetTextAll("x");
+    }
+
+    [Fact]
     public void SafeDestroyChildren_detaches_and_destroys_every_child()
     {
         using var loop = new EngineLoop();
