@@ -1,6 +1,6 @@
 using Nuvrel;
 
-namespace Dominoes.Tests.Framework.Text;
+namespace Dominoes.Tests.Framework.Formatting;
 
 public class ArithmeticAndStringTests
 {

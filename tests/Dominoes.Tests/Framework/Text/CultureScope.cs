@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dominoes.Tests.Framework.Text;
+namespace Dominoes.Tests.Framework.Formatting;
 
 /// <summary>Pins the current culture for one test and puts the previous one back.</summary>
 internal sealed class CultureScope : IDisposable

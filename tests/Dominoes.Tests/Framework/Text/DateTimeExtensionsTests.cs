@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Nuvrel;
 
-namespace Dominoes.Tests.Framework.Text;
+namespace Dominoes.Tests.Framework.Formatting;
 
 public class DateTimeExtensionsTests
 {

@@ -1,4 +1,4 @@
-using Dominoes.Tests.Framework.Text;
+using Dominoes.Tests.Framework.Formatting;
 using Nuvrel;
 
 namespace Dominoes.Tests.Localization.Csv;

@@ -96,7 +96,7 @@ public sealed class CSVDataTests : IDisposable
     [Fact]
     public void Numbers_are_read_the_same_in_every_culture()
     {
-        using var german = new Dominoes.Tests.Framework.Text.CultureScope("de-DE");
+        using var german = new Dominoes.Tests.Framework.Formatting.CultureScope("de-DE");
         var data = Parse(TABLE);
         Assert.Equal(1.5f, data.GetFloat(1, "REAL"));
         Assert.Equal(-2250d, data.GetDouble(3, "REAL"));
