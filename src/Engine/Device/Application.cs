@@ -109,6 +109,7 @@ public static class Application
         identifier = DefaultIdentifier;
         targetFrameRate = 60;
         reachabilityProbe = NetworkProbe.Probe;
+        NetworkProbe.ForgetCache();
         urlOpener = static _ => false;
     }
 }
