@@ -33,7 +33,7 @@ public class EventHelpersTests
         var b = new Named("b");
         EventEx.On? list = null;
         Assert.False(EventEx.isAlreadyAdded(list, new EventEx.On(a.OnEvent)));
-        Assert.True(EventEx.Combine(ref list, new EventEx.On(a.OnEvent)));
+        Assert.True(EventEx.Combine(ref list, a.OnEvent)); // a method group binds through the ref argument
         Assert.True(EventEx.AddTo(new EventEx.On(b.OnEvent), ref list));
         Assert.False(EventEx.Combine(ref list, new EventEx.On(a.OnEvent)));
         Assert.True(EventEx.isAlreadyAdded(list, (EventEx.On?)null));
