@@ -10,8 +10,8 @@ public partial class DominoPlayManager
     public static EventEx.Type<DOMINO_MODE> onNextRound;
     public static readonly EventEx.Value<bool> isLoadCompleted = new(false);
 
-    private static DominoSkin? s_currentDominoSkin;
-    private static BackgroundSkin? s_currentBackgroundSkin;
+    internal static DominoSkin? s_currentDominoSkin;
+    internal static BackgroundSkin? s_currentBackgroundSkin;
 
     public static DominoSkin? currentDominoSkin => s_currentDominoSkin;
     public static BackgroundSkin? currentBackgroundSkin => s_currentBackgroundSkin;
