@@ -121,6 +121,13 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
         return index >= 0 && index < LANGUAGE_NAMES.Length ? LANGUAGE_NAMES[index] : string.Empty;
     }
 
+    /// <summary>
+    /// The text ID of a language's name in the current language ("LANGUAGE_KOREAN" reads "Korean" in English),
+    /// for labels such as the options' current language; the empty text for none.
+    /// </summary>
+    public static string GetLanguageLabelKey(LANGUAGE eLanguage) =>
+        IsSelectable((int)eLanguage) ? "LANGUAGE_" + eLanguage.ToString() : string.Empty;
+
     /// <summary>The table column a language reads: Korean its own, every other language the English one.</summary>
     public static string ColName(LANGUAGE eLang) => eLang == LANGUAGE.KOREAN ? KOREAN_COL_NAME : ENGLISH_COL_NAME;
 
@@ -139,6 +146,24 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
     {
         if (string.IsNullOrEmpty(szTextID)) return string.Empty;
         return s_dicLocalStrings.TryGetValue(szTextID, out var text) ? text : szTextID;
+    }
+
+    /// <summary>
+    /// The localized text of an ID with its {0}, {1}… filled in, for texts built once (a dialog's message).
+    /// A text whose braces do not fit the arguments is shown unformatted rather than failing.
+    /// </summary>
+    public static string GetLocalizedFormat(string? szTextID, params object?[] args)
+    {
+        string format = GetLocalizedString(szTextID);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.CurrentCulture, format, args);
+        }
+        catch (FormatException e)
+        {
+            Debug.LogErrorFormat("StringLocalizer.GetLocalizedFormat({0}) - '{1}' does not take {2} argument(s): {3}", szTextID, format, args?.Length ?? 0, e.Message);
+            return format;
+        }
     }
 
     /// <summary>True when the loaded table holds a text for the ID.</summary>

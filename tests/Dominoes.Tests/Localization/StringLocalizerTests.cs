@@ -224,3 +224,18 @@ public class StringLocalizerTests
         Assert.Same(hangul, StringLocalizer.currentDefaultFont);
     }
 }
+
+public class LocalizedFormatTests
+{
+    [Theory]
+    [InlineData("SCORE_FORMAT", "Score: 35")]
+    [InlineData("NOT_IN_THE_TABLE {0}", "NOT_IN_THE_TABLE 35")]
+    [InlineData("BROKEN {", "BROKEN {")]
+    public void A_format_text_is_filled_or_shown_unformatted_when_its_braces_do_not_fit(string id, string expected)
+    {
+        using var scene = new LocalizerScene("en");
+        scene.CreateLocalizer();
+
+        Assert.Equal(expected, StringLocalizer.GetLocalizedFormat(id, 35));
+    }
+}
