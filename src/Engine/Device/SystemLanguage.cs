@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>Finds the user's language: the UI culture first, then the POSIX locale variables, else English.</summary>
+internal static class SystemLanguage
+{
+    public const string Fallback = "en";
+
+    public static string Detect() => Detect(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
+
+    /// <summary>Testable form: the culture and a reader of environment variables.</summary>
+    public static string Detect(CultureInfo culture, Func<string, string?> env)
+    {
+        if (!Equals(culture, CultureInfo.InvariantCulture) && !string.IsNullOrEmpty(culture.Name))
+            return culture.TwoLetterISOLanguageName.ToLowerInvariant();
+        // Invariant culture (e.g. no ICU, or LANG=C): read the locale the way the C library would.
+        foreach (var name in (ReadOnlySpan<string>)["LC_ALL", "LC_MESSAGES", "LANG"])
+        {
+            var lang = FromLocale(env(name));
+            if (lang is not null) return lang;
+        }
+        return Fallback;
+    }
+
+    /// <summary>"ko_KR.UTF-8" → "ko"; "C", "POSIX" and empty give none.</summary>
+    public static string? FromLocale(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale)) return null;
+        var s = locale.AsSpan().Trim();
+        int end = s.IndexOfAny('_', '.', '@');
+        if (end >= 0) s = s[..end];
+        if (s.Length is < 2 or > 3) return null;
+        foreach (var ch in s) if (!char.IsAsciiLetter(ch)) return null;
+        var lang = s.ToString().ToLowerInvariant();
+        return lang is "c" or "posix" ? null : lang;
+    }
+}
