@@ -292,7 +292,12 @@ public sealed class EngineLoop : IDisposable
             if (s_current == this) s_current = null;
             Action[] hooks;
             lock (s_resetHooks) hooks = s_resetHooks.ToArray();
-            foreach (var h in hooks) h();
+            foreach (var h in hooks)
+            {
+                // One broken hook must not leave the other statics of the next test dirty.
+                try { h(); }
+                catch (Exception e) { EngineLog.Error($"EngineLoop.Dispose() - a reset hook threw: {e}"); }
+            }
             Time.Reset();
             WallClock.Reset();
             Application.Reset();

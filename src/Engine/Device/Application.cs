@@ -44,7 +44,7 @@ public static class Application
     public static string systemLanguage
     {
         get => s_systemLanguage ??= SystemLanguage.Detect();
-        set => s_systemLanguage = string.IsNullOrWhiteSpace(value) ? null : value.Trim().ToLowerInvariant();
+        set => s_systemLanguage = SystemLanguage.FromLocale(value); // "ko-KR" → "ko"; empty → detect again
     }
 
     /// <summary>The application's package identifier (used in store links and referrers).</summary>
@@ -109,6 +109,7 @@ public static class Application
         identifier = DefaultIdentifier;
         targetFrameRate = 60;
         reachabilityProbe = NetworkProbe.Probe;
+        NetworkProbe.ForgetCache();
         urlOpener = static _ => false;
     }
 }

@@ -27,6 +27,11 @@ internal static class NetworkProbe
         NetworkInterface[] interfaces;
         try { interfaces = NetworkInterface.GetAllNetworkInterfaces(); }
         catch (NetworkInformationException) { return true; } // cannot tell: let requests try
+        return AnyInterfaceUp(interfaces);
+    }
+
+    internal static bool AnyInterfaceUp(IEnumerable<NetworkInterface> interfaces)
+    {
         foreach (var ni in interfaces)
         {
             if (ni.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
@@ -49,7 +54,7 @@ internal static class NetworkProbe
                 return true;
             }
         }
-        catch (NetworkInformationException) { }
+        catch (Exception e) when (e is NetworkInformationException or NotImplementedException or PlatformNotSupportedException) { }
         return false;
     }
 

@@ -15,25 +15,25 @@ internal sealed class UrlLauncher(string command)
 
     public bool Open(Uri uri)
     {
-        if (!WebAddress.TryParse(uri.OriginalString, out var checkedUri)) return false;
-        var start = new ProcessStartInfo(m_command)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = false,
-            RedirectStandardOutput = false,
-            RedirectStandardError = false,
-        };
+        using var process = Start(uri);
+        return process is not null;
+    }
+
+    /// <summary>Runs the launcher for the address; none when the address is refused or the launcher cannot run.</summary>
+    internal Process? Start(Uri uri)
+    {
+        if (!WebAddress.TryParse(uri.OriginalString, out var checkedUri)) return null;
+        var start = new ProcessStartInfo(m_command) { UseShellExecute = false };
         // AbsoluteUri is escaped: no spaces or control characters, and it starts with the scheme, never "-".
         start.ArgumentList.Add(checkedUri.AbsoluteUri);
         try
         {
-            using var process = Process.Start(start);
-            return process is not null;
+            return Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             EngineLog.Error($"Application.OpenURL - could not run '{m_command}': {e.Message}");
-            return false;
+            return null;
         }
     }
 }
