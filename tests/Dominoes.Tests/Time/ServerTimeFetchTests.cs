@@ -163,4 +163,14 @@ public sealed class ServerTimeFetchTests : IDisposable
         device.Step();
         Assert.True(TimeManager.isExpiredServerTime);
     }
+
+    [Fact]
+    public void Cloud_dates_follow_the_server_clock_once_a_time_manager_runs()
+    {
+        var worldClock = Server(WorldClockReply);
+        var device = Device(worldClock.Url("/api/json/utc/now"));
+        device.StepUntil(() => TimeManager.isSyncedServerTime, "the first fetch");
+
+        Assert.Equal(s_server, Dominoes.Platform.CloudClock.Now());
+    }
 }

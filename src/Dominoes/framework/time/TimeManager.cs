@@ -1,3 +1,4 @@
+using Dominoes.Platform;
 using Engine;
 using Nuvrel.ObservableType;
 
@@ -139,6 +140,13 @@ public partial class TimeManager : Component
     public static DateTime lastFetchedServerTime => s_dateLastFetchedCache;
 
     // ---- lifecycle --------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        // Cloud write times and daily counters follow the server clock from now on, so a device with a
+        // wrong clock cannot win every merge or reset its daily counts.
+        CloudClock.source = static () => Now;
+    }
 
     protected override void Start()
     {
