@@ -127,3 +127,51 @@ public class StockDialogTests
         Assert.Equal(0, TimeManager.s_iPauseCount);
     }
 }
+
+public class PopupWiringTests
+{
+    [Fact]
+    public void The_time_out_opens_the_pause_popup_and_an_advertisement_close_needs_no_popup()
+    {
+        using var s = new ScreenHost();
+        var popup = PopupBuilder.BuildPause(s.root);
+        s.Step();
+        TimeManager.onTimeOut.Call();
+        Assert.True(popup.isOpend);
+        Assert.Equal(1, TimeManager.s_iPauseCount);
+
+        Scene.Destroy(popup.sceneObject);
+        s.Step();
+        Assert.False(TimeManager.onTimeOut.Call());
+    }
+
+    [Fact]
+    public void The_cloud_manager_asks_its_backup_question_through_the_yes_no_dialog()
+    {
+        using var s = new ScreenHost();
+        Assert.False(Nuvrel.Cloud.CloudDialogs.YesNo("T", "M", null));
+        var popup = PopupBuilder.BuildYesNo(s.root);
+        s.Step();
+
+        Nuvrel.Cloud.CloudManager.AskSaveCloud();
+
+        Assert.True(popup.isOpend);
+        Assert.Equal(Nuvrel.Cloud.CloudManager.CLOUD_BACKUP_TITLE, popup.m_txtTitle!.GetTextID());
+    }
+
+    [Fact]
+    public void The_cloud_manager_reports_its_ok_dialog_shown_only_with_one_in_the_scene()
+    {
+        using var s = new ScreenHost();
+        var popup = PopupBuilder.BuildOk(s.root);
+        s.Step();
+        int closed = 0;
+        Assert.True(Nuvrel.Cloud.CloudDialogs.Ok("T", "M", () => closed++));
+        popup.Close();
+        Assert.Equal(1, closed);
+
+        Scene.Destroy(popup.sceneObject);
+        s.Step();
+        Assert.False(Nuvrel.Cloud.CloudDialogs.Ok("T", "M"));
+    }
+}

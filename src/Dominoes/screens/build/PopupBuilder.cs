@@ -10,12 +10,12 @@ namespace Dominoes;
 /// </summary>
 public static class PopupBuilder
 {
-    public const string OK_TEXT = "OK";
-    public const string YES_TEXT = "YES";
-    public const string NO_TEXT = "NO";
-    public const string PAUSE_TITLE = "PAUSE_TITLE";
-    public const string PAUSE_MESSAGE = "PAUSE_MESSAGE";
-    public const string RESUME_TEXT = "RESUME";
+    private const string OK_TEXT = StringKeys.Common.OK;
+    private const string YES_TEXT = StringKeys.Common.YES;
+    private const string NO_TEXT = StringKeys.Common.NO;
+    private const string PAUSE_TITLE = StringKeys.Popup.PAUSE_TITLE;
+    private const string PAUSE_MESSAGE = StringKeys.Popup.PAUSE_MESSAGE;
+    private const string RESUME_TEXT = StringKeys.Popup.PAUSE_RESUME;
 
     /// <summary>The shade, the panel and its two texts that every dialog has.</summary>
     public readonly record struct DialogParts(SceneObject root, RectTransform panel, Text title, Text message);
@@ -70,8 +70,8 @@ public static class PopupBuilder
     public static UIPopupPause BuildPause(Transform parent)
     {
         var d = Dialog(parent, "Popup Pause", new Vector2(520f, 320f));
-        d.title.text = PAUSE_TITLE;
-        d.message.text = PAUSE_MESSAGE;
+        d.title.SetLocalizedText(PAUSE_TITLE);
+        d.message.SetLocalizedText(PAUSE_MESSAGE);
         var resume = ScreenParts.Button(d.panel, "Button Resume", ScreenParts.Bottom, new Vector2(0f, 70f), RESUME_TEXT, ScreenStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupPause>();
         resume.onClick.AddListener(popup.Close);

@@ -96,6 +96,17 @@ public static class ScreenParts
     public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlign alignment = TextAlign.MiddleCenter, bool wrap = false)
         => Label(Rect(parent, name, anchor, position, size), text, fontSize, color, alignment, wrap);
 
+    /// <summary>A text that shows the text of a key and follows the language.</summary>
+    public static Text KeyLabel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string key, float fontSize, Color color, TextAlign alignment = TextAlign.MiddleCenter, bool wrap = false)
+        => Localize(Label(parent, name, anchor, position, size, key, fontSize, color, alignment, wrap));
+
+    /// <summary>Binds a label to the key it holds.</summary>
+    public static Text Localize(Text text)
+    {
+        text.SetLocalizedText(text.text);
+        return text;
+    }
+
     /// <summary>A text filling its parent.</summary>
     public static Text FillLabel(Transform parent, string name, string text, float fontSize, Color color, TextAlign alignment = TextAlign.MiddleCenter, bool wrap = false)
         => Label(Stretch(parent, name), text, fontSize, color, alignment, wrap);
@@ -116,7 +127,7 @@ public static class ScreenParts
         });
         var button = rt.sceneObject.AddComponent<TButton>();
         button.targetGraphic = image;
-        label = FillLabel(rt, "Label", labelKey, ScreenStyle.ButtonTextSize, ScreenStyle.ButtonInk);
+        label = Localize(FillLabel(rt, "Label", labelKey, ScreenStyle.ButtonTextSize, ScreenStyle.ButtonInk));
         return button;
     }
 

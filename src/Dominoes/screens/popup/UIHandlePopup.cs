@@ -16,14 +16,14 @@ public struct UIHandlePopup
 
     public readonly void InitUIHandle(string? argTitle, string? argMessage)
     {
-        ScreenLinks.SetLocalizedText(m_txtTitle, argTitle);
-        ScreenLinks.SetLocalizedText(m_txtMessage, argMessage);
+        OptionalText.SetKey(m_txtTitle, argTitle);
+        OptionalText.SetKey(m_txtMessage, argMessage);
     }
 
     public readonly void ClearUIHandle()
     {
-        ScreenLinks.ClearText(m_txtTitle);
-        ScreenLinks.ClearText(m_txtMessage);
+        OptionalText.Clear(m_txtTitle);
+        OptionalText.Clear(m_txtMessage);
     }
 }
 
@@ -41,13 +41,13 @@ public struct UIHandleButton
 
     public readonly void InitUIHandle(string? argText, Action? argCallback)
     {
-        ScreenLinks.SetLocalizedText(m_txtButton, argText);
+        OptionalText.SetKey(m_txtButton, argText);
         if (argCallback is not null && m_btnOK.IsAlive()) m_btnOK!.onClick.AddListener(argCallback);
     }
 
     public readonly void ClearUIHandle()
     {
-        ScreenLinks.ClearText(m_txtButton);
+        OptionalText.Clear(m_txtButton);
         if (m_btnOK.IsAlive()) m_btnOK!.onClick.RemoveAllListeners();
     }
 }

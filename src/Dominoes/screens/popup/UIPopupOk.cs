@@ -1,4 +1,5 @@
 using Engine;
+using Nuvrel.Cloud;
 
 namespace Nuvrel;
 
@@ -34,11 +35,18 @@ public class UIPopupOk : UIPopupGlobal<UIPopupOk, UIPopupOk.Info>
     public override UIPopupOk Open(Info argInfo, EventEx.On? onClose)
     {
         base.Open(argInfo, onClose);
-        ScreenLinks.SetLocalizedText(m_txtTitle, argInfo.title);
-        ScreenLinks.SetLocalizedText(m_txtMessage, argInfo.message);
+        OptionalText.SetKey(m_txtTitle, argInfo.title);
+        OptionalText.SetKey(m_txtMessage, argInfo.message);
         return this;
     }
 
     // Placed active in the scene so that it subscribes at start; hidden before anyone sees it.
+    // The cloud manager's dialogs are this one once it is in the scene.
+    protected override void Awake()
+    {
+        base.Awake();
+        CloudDialogs.showOk = static (title, message, onClose) => RequestOpen(title, message, onClose) is not null;
+    }
+
     protected override void Start() => CloseSilently();
 }

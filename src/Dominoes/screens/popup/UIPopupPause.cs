@@ -8,7 +8,7 @@ namespace Nuvrel;
 /// </summary>
 public class UIPopupPause : UIPopupBase
 {
-    internal ScreenPauseHandler m_pauseHandler;
+    internal PauseHandler m_pauseHandler = new();
 
     public bool isPauseRequested => m_pauseHandler.isRequested;
 
@@ -32,17 +32,24 @@ public class UIPopupPause : UIPopupBase
 
     public virtual void OnTimeOut() => Open(null);
 
+    // Each popup holds its own request, also one copied from a template.
+    protected override void Awake()
+    {
+        base.Awake();
+        m_pauseHandler = new PauseHandler();
+    }
+
     protected override void Start()
     {
         CloseSilently();
-        ScreenLinks.AddTimeOut(OnTimeOut);
+        TimeManager.onTimeOut.Add(OnTimeOut);
         ScreenLinks.AddAdClosed(CloseSilently);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        ScreenLinks.DelTimeOut(OnTimeOut);
+        TimeManager.onTimeOut.Delete(OnTimeOut);
         ScreenLinks.DelAdClosed(CloseSilently);
         m_pauseHandler.Resume();
     }

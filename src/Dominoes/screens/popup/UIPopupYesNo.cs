@@ -1,4 +1,5 @@
 using Engine;
+using Nuvrel.Cloud;
 
 namespace Nuvrel;
 
@@ -38,8 +39,8 @@ public class UIPopupYesNo : UIPopupGlobal<UIPopupYesNo, UIPopupYesNo.Info>
     public override UIPopupYesNo Open(Info argInfo, EventEx.On? onNo)
     {
         base.Open(argInfo, null);
-        ScreenLinks.SetLocalizedText(m_txtTitle, argInfo.title);
-        ScreenLinks.SetLocalizedText(m_txtMessage, argInfo.message);
+        OptionalText.SetKey(m_txtTitle, argInfo.title);
+        OptionalText.SetKey(m_txtMessage, argInfo.message);
         m_onYes = argInfo.onYes;
         m_onNo = onNo;
         return this;
@@ -57,6 +58,13 @@ public class UIPopupYesNo : UIPopupGlobal<UIPopupYesNo, UIPopupYesNo.Info>
         if (!isOpend) return;
         m_onClose.Set(m_onNo);
         Close();
+    }
+
+    // The cloud manager's dialogs are this one once it is in the scene.
+    protected override void Awake()
+    {
+        base.Awake();
+        CloudDialogs.showYesNo = static (title, message, onYes, onNo) => RequestOpen(title, message, onYes, onNo) is not null;
     }
 
     protected override void Start() => CloseSilently();
