@@ -27,6 +27,14 @@ public static class SceneObjectExtensions
     public static void SetActiveIndex<TEnum>(this IEnumerable<SceneObject?>? objects, TEnum eIndex) where TEnum : struct, Enum
         => objects.SetActiveIndex(Convert.ToInt32(eIndex, System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>Sets the same text on every present text element.</summary>
+    public static void SetTextAll(this IEnumerable<Text?>? texts, string newText)
+    {
+        if (texts is null) return;
+        foreach (var text in texts)
+            if (text.IsAlive()) text!.text = newText;
+    }
+
     /// <summary>
     /// Shows or hides a panel that pauses the game while it is shown: activating it opens one pause
     /// request, deactivating it closes one. Nothing happens when the object is missing or already in that state.

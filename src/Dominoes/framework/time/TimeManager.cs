@@ -10,10 +10,22 @@ namespace Nuvrel;
 /// </summary>
 public class TimeManager : Component
 {
+    /// <summary>Raised when the pause count goes from 0 to 1, unless the pause is silent.</summary>
+    public static EventEx.Type onPauseGame;
+    /// <summary>Raised when the pause count goes back to 0 (also after a silent pause).</summary>
+    public static EventEx.Type onResumeGame;
+
     /// <summary>Open pause requests.</summary>
     public static int s_iPauseCount;
 
-    static TimeManager() => EngineLoop.RegisterResetHook(static () => s_iPauseCount = 0);
+    static TimeManager() => EngineLoop.RegisterResetHook(ResetStatics);
+
+    private static void ResetStatics()
+    {
+        s_iPauseCount = 0;
+        onPauseGame.DeleteAll();
+        onResumeGame.DeleteAll();
+    }
 
     public static bool isGamePaused => s_iPauseCount > 0;
 
@@ -26,6 +38,7 @@ public class TimeManager : Component
         if (s_iPauseCount++ > 0) return;
         Time.timeScale = 0f;
         Debug.Log("TimeManager.PauseGame()");
+        if (!bSilently) onPauseGame.Call();
     }
 
     /// <summary>Closes a pause request; the last one restores game time. Without an open request it does nothing.</summary>
@@ -35,6 +48,7 @@ public class TimeManager : Component
         if (--s_iPauseCount > 0) return;
         ApplyGameSpeed();
         Debug.LogFormat("TimeManager.ResumeGame() - restored timeScale to '{0}'", Time.timeScale);
+        onResumeGame.Call();
     }
 
     /// <summary>The running speed; base and play scales are 1 until the speed settings are completed.</summary>

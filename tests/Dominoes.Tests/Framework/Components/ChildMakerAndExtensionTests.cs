@@ -101,11 +101,15 @@ public class ChildMakerAndExtensionTests
         using var loop = new EngineLoop();
         var panel = new SceneObject("panel");
         panel.SetActive(false);
+        int paused = 0, resumed = 0;
+        TimeManager.onPauseGame.Add(() => paused++);
+        TimeManager.onResumeGame.Add(() => resumed++);
 
         panel.SetActiveWithPause(true);
         Assert.True(panel.activeSelf);
         Assert.Equal(1, TimeManager.s_iPauseCount);
         Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(1, paused);
 
         panel.SetActiveWithPause(true);
         Assert.Equal(1, TimeManager.s_iPauseCount);
@@ -114,10 +118,50 @@ public class ChildMakerAndExtensionTests
         Assert.False(panel.activeSelf);
         Assert.Equal(0, TimeManager.s_iPauseCount);
         Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1, resumed);
 
         panel.SetActiveWithPause(false);
         ((SceneObject?)null).SetActiveWithPause(true);
         Assert.Equal(0, TimeManager.s_iPauseCount);
+        Assert.Equal((1, 1), (paused, resumed));
+    }
+
+    [Fact]
+    public void Nested_pauses_resume_only_with_the_last_and_a_silent_pause_still_announces_its_end()
+    {
+        using var loop = new EngineLoop();
+        int paused = 0, resumed = 0;
+        TimeManager.onPauseGame.Add(() => paused++);
+        TimeManager.onResumeGame.Add(() => resumed++);
+
+        TimeManager.PauseGame(true);
+        TimeManager.PauseGame(false);
+        TimeManager.ResumeGame();
+        Assert.True(TimeManager.isGamePaused);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal((0, 0), (paused, resumed));
+
+        TimeManager.ResumeGame();
+        TimeManager.ResumeGame(); // nothing open: ignored
+        Assert.False(TimeManager.isGamePaused);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal((0, 1), (paused, resumed));
+    }
+
+    [Fact]
+    public void SetTextAll_writes_every_present_text()
+    {
+        using var loop = new EngineLoop();
+        var a = new SceneObject("a", rect: true).AddComponent<Text>();
+        var gone = new SceneObject("b", rect: true).AddComponent<Text>();
+        Scene.Destroy(gone.sceneObject);
+        var texts = new List<Text?> { a, null, gone };
+
+        texts.SetTextAll("READY");
+
+        Assert.Equal("READY", a.text);
+        Assert.Equal("", gone.text);
+        ((List<Text?>?)null).SetTextAll("x");
     }
 
     [Fact]
