@@ -1,11 +1,13 @@
 using System.Text.Json;
+using Dominoes.Settings;
 using Engine;
 
 namespace Nuvrel;
 
 /// <summary>
 /// The game-services leaderboards, kept in a local file in the data folder. Each leaderboard name
-/// maps to a platform id (a setting; the name itself when none is set) and keeps the best and the
+/// maps to a platform id (the deployment settings' "leaderboards", or one set here; the name itself
+/// when neither has it) and keeps the best and the
 /// last score submitted under that id. Nothing is ever read back by the game.
 /// </summary>
 public static class LocalLeaderboard
@@ -25,7 +27,7 @@ public static class LocalLeaderboard
 
     public static string filePath => Path.Combine(Application.persistentDataPath, FILE_NAME);
 
-    /// <summary>Sets the platform id behind a leaderboard name (from the deployment settings).</summary>
+    /// <summary>Overrides the platform id behind a leaderboard name.</summary>
     public static void SetLeaderboardId(string argName, string argId)
     {
         if (string.IsNullOrEmpty(argName)) return;
@@ -33,8 +35,12 @@ public static class LocalLeaderboard
         else s_dicIds[argName] = argId;
     }
 
-    public static string GetLeaderboardId(string argName) =>
-        s_dicIds.TryGetValue(argName, out var id) ? id : argName;
+    public static string GetLeaderboardId(string argName)
+    {
+        if (s_dicIds.TryGetValue(argName, out var id)) return id;
+        if (GameSettings.Current.leaderboards.TryGetValue(argName, out var configured) && !string.IsNullOrEmpty(configured)) return configured;
+        return argName;
+    }
 
     /// <summary>Records a score under the leaderboard's id; false when the file could not be written.</summary>
     public static bool ReportScore(string argName, long argScore)
