@@ -102,7 +102,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         ClearBoard();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         DominoPiece.onDrop.Add(OnDropDomino);
         DominoPlayManager.onChangedBackgroundSkin.Add(OnChangedBackgroundSkin);
@@ -319,7 +319,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
 
     public void OnDropDomino(DominoPiece argPiece, Vector3 argDropPos)
     {
-        if (m_rectDropArea.IsAlive() && !ContainsHalfOpen(m_rectDropArea!.GetWorldRect(), argDropPos)) return;
+        if (Alive(m_rectDropArea) && !ContainsHalfOpen(m_rectDropArea!.GetWorldRect(), argDropPos)) return;
         if (m_table.IsAlive()) m_table!.DropDomino(argPiece, argDropPos);
     }
 
@@ -338,4 +338,6 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
     // Minimum edges inside, maximum edges outside, as the table tests its piece rectangles.
     private static bool ContainsHalfOpen(Rect rect, Vector3 point) =>
         point.X >= rect.xMin && point.X < rect.xMax && point.Y >= rect.yMin && point.Y < rect.yMax;
+
+    private static bool Alive(Transform? argTransform) => argTransform is not null && argTransform.sceneObject.IsAlive();
 }

@@ -61,7 +61,7 @@ public partial class DominoPiece : MoveBehaviour, IPiece
         _ => m_iTopNumber,
     };
 
-    public RectTransform rectTransform
+    public new RectTransform rectTransform
     {
         get
         {

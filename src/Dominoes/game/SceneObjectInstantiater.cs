@@ -1,4 +1,5 @@
 using Engine;
+using Nuvrel;
 
 namespace Dominoes;
 

@@ -38,7 +38,7 @@ public abstract class DominoHand : CachedBehaviour
 
     protected override void Start()
     {
-        if (m_tranNextPiece.IsAlive()) m_defaultSIze = m_tranNextPiece!.rect.size;
+        if (Alive(m_tranNextPiece)) m_defaultSIze = m_tranNextPiece!.rect.size;
         DominoBoard.onNextTurn.Add(OnNextTurn);
         DominoTable.onSetDomino.Add(OnSetDomino);
         DominoPlayManager.onNextRound.Add(OnNextRound);
@@ -74,7 +74,7 @@ public abstract class DominoHand : CachedBehaviour
     public virtual void AddPiece(DominoPiece? piece)
     {
         if (!piece.IsAlive()) return;
-        if (m_parentPieces.IsAlive()) piece!.transform.SetParent(m_parentPieces, true);
+        if (Alive(m_parentPieces)) piece!.transform.SetParent(m_parentPieces, true);
         m_pieces.Add(piece!);
         piece!.isOpen = m_bOpen;
     }
@@ -108,7 +108,7 @@ public abstract class DominoHand : CachedBehaviour
     /// <summary>The piece size for a hand of <paramref name="iCount"/> pieces: never above the default, always 1 : 2.</summary>
     public Vector2 GetPieceSize(int iCount)
     {
-        if (iCount <= 0 || !m_parentPieces.IsAlive()) return m_defaultSIze;
+        if (iCount <= 0 || !Alive(m_parentPieces)) return m_defaultSIze;
         float width = m_parentPieces!.rect.width / iCount;
         if (m_layoutPieces.IsAlive()) width -= m_layoutPieces!.spacing;
         if (width > m_defaultSIze.X) return m_defaultSIze;
@@ -130,7 +130,7 @@ public abstract class DominoHand : CachedBehaviour
         float end = Time.time + argDuration;
         do
         {
-            if (m_layoutPieces.IsAlive()) m_layoutPieces!.SetLayoutHorizontal();
+            if (m_layoutPieces.IsAlive()) m_layoutPieces!.SetLayout();
             if (end <= Time.time) yield break;
             yield return null;
         } while (true);
@@ -155,7 +155,7 @@ public abstract class DominoHand : CachedBehaviour
         if (!piece.IsAlive()) return;
         SizingHand(argSize, argDuration);
         piece!.SizingFor(argSize, argDuration, null);
-        Transform target = argTarget.IsAlive() ? argTarget! : transform;
+        Transform target = Alive(argTarget) ? argTarget! : transform;
         piece.MovePiece(target, argOffest, DominoPiece.directionUp, argDuration, onFinished);
     }
 
@@ -221,4 +221,6 @@ public abstract class DominoHand : CachedBehaviour
     public virtual void OnEndRound(ResultRound argResult) => OpenHand();
 
     public virtual void OnEndGame(ResultRound argResult) => OpenHand();
+
+    private static bool Alive(Transform? argTransform) => argTransform is not null && argTransform.sceneObject.IsAlive();
 }
