@@ -36,6 +36,7 @@ public sealed class TableScene : IDisposable
     public DominoBone boneTemplate { get; }
     public Image boneyardBackground { get; }
     public RectTransform boneyardGrid { get; }
+    public Animator boneyardPanel { get; }
 
     /// <param name="guidesLeft">Segment lengths of the left arm, in piece lengths.</param>
     /// <param name="guidesRight">Segment lengths of the right arm.</param>
@@ -88,7 +89,8 @@ public sealed class TableScene : IDisposable
             boneyardGrid = Rect(boneyard, "Grid", Vector2.Zero, Vector2.Zero);
             boneyardGrid.StretchToParent();
             var grid = boneyardGrid.sceneObject.AddComponent<GridLayoutGroup>();
-            var panel = boneyard.sceneObject.AddComponent<Animator>();
+            var panel = boneyard.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Show"));
+            boneyardPanel = panel;
 
             pieceTemplate = PieceTemplate.Create();
             boneTemplate = PieceTemplate.CreateBone();
