@@ -132,7 +132,7 @@ public partial class DominoPiece : MoveBehaviour, IPiece
 
     public void ApplyStatus()
     {
-        if (m_compGuide.IsAlive()) m_compGuide.SetStatus(m_eStatus);
+        if (m_compGuide is not null && m_compGuide.IsAlive()) m_compGuide.SetStatus(m_eStatus);
         ApplyMovable();
     }
 

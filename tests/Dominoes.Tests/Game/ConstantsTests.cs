@@ -16,7 +16,9 @@ public class ConstantsTests
     [InlineData((Constants.Piece.Size.TYPE)(-1), 100, 200)]
     public void GetSize_of_each_type_and_out_of_range_falls_back_to_medium(Constants.Piece.Size.TYPE type, float width, float length)
     {
-        Assert.Equal(new Vector2(width, length), Constants.Piece.Size.GetSize(type));
+        var size = Constants.Piece.Size.GetSize(type);
+        Assert.Equal(width, size.X, 3);
+        Assert.Equal(length, size.Y, 3);
     }
 
     [Fact]

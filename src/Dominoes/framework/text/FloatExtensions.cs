@@ -43,7 +43,9 @@ public static class FloatExtensions
 
     /// <summary>
     /// Writes the units from the largest to the smallest. Units above <see cref="TimeFormat.m_unitMax"/> are
-    /// carried down into it; a unit at 0 is written only when it is at or above <see cref="TimeFormat.m_unitMin"/>.
+    /// carried down into it; a unit at 0 is written when it is at or above <see cref="TimeFormat.m_unitMin"/>.
+    /// In a clock-style format (one with a smallest unit) a 0 below a unit already written is written too, so
+    /// 3605 s reads "1:00:05" and not "1:05"; word formats ("1시간5초") leave such zeros out.
     /// </summary>
     public static string ToText(int iDays, int iHours, int iMinutes, float fSeconds, TimeFormat? format = null)
     {
@@ -53,25 +55,27 @@ public static class FloatExtensions
         var min = format.m_unitMin;
         var text = new System.Text.StringBuilder(16);
         long carry = 0;
+        bool clock = min != TimeFormat.Unit.NONE;
+        bool shown = false;
 
         // Days
-        if (iDays > 0 && max >= TimeFormat.Unit.DAY) text.Append(iDays.ToString(format.m_szDays, culture));
+        if (iDays > 0 && max >= TimeFormat.Unit.DAY) { text.Append(iDays.ToString(format.m_szDays, culture)); shown = true; }
         else if (iDays > 0) carry = iDays * 24L;
-        else if (min >= TimeFormat.Unit.DAY) text.Append(0.ToString(format.m_szDays, culture));
+        else if (min >= TimeFormat.Unit.DAY) { text.Append(0.ToString(format.m_szDays, culture)); shown = true; }
 
         // Hours
         long h = max == TimeFormat.Unit.HOUR ? iHours + carry : iHours;
-        if (max == TimeFormat.Unit.HOUR && h > 0) { text.Append(h.ToString(format.m_szHours, culture)); carry = 0; }
-        else if (max > TimeFormat.Unit.HOUR && iHours > 0) text.Append(iHours.ToString(format.m_szHours, culture));
+        if (max == TimeFormat.Unit.HOUR && h > 0) { text.Append(h.ToString(format.m_szHours, culture)); carry = 0; shown = true; }
+        else if (max > TimeFormat.Unit.HOUR && iHours > 0) { text.Append(iHours.ToString(format.m_szHours, culture)); shown = true; }
         else if (max < TimeFormat.Unit.HOUR) carry = (carry + iHours) * 60L;
-        else if (min >= TimeFormat.Unit.HOUR) text.Append(0.ToString(format.m_szHours, culture));
+        else if (min >= TimeFormat.Unit.HOUR || (clock && shown)) { text.Append(0.ToString(format.m_szHours, culture)); shown = true; }
 
         // Minutes
         long m = max == TimeFormat.Unit.MINUTE ? iMinutes + carry : iMinutes;
-        if (max == TimeFormat.Unit.MINUTE && m > 0) { text.Append(m.ToString(format.m_szMinutes, culture)); carry = 0; }
-        else if (max > TimeFormat.Unit.MINUTE && iMinutes > 0) text.Append(iMinutes.ToString(format.m_szMinutes, culture));
+        if (max == TimeFormat.Unit.MINUTE && m > 0) { text.Append(m.ToString(format.m_szMinutes, culture)); carry = 0; shown = true; }
+        else if (max > TimeFormat.Unit.MINUTE && iMinutes > 0) { text.Append(iMinutes.ToString(format.m_szMinutes, culture)); shown = true; }
         else if (max < TimeFormat.Unit.MINUTE) carry = (carry + iMinutes) * 60L;
-        else if (min >= TimeFormat.Unit.MINUTE) text.Append(0.ToString(format.m_szMinutes, culture));
+        else if (min >= TimeFormat.Unit.MINUTE || (clock && shown)) { text.Append(0.ToString(format.m_szMinutes, culture)); shown = true; }
 
         // Seconds. A time already past (negative seconds) reads as zero left.
         float s = max == TimeFormat.Unit.SECOND ? fSeconds + carry : fSeconds;
@@ -80,7 +84,7 @@ public static class FloatExtensions
             if (format.m_bCeilSeconds) s = MathF.Ceiling(s);
             text.Append(s.ToString(format.m_szSeconds, culture));
         }
-        else if (min >= TimeFormat.Unit.SECOND) text.Append(0f.ToString(format.m_szSeconds, culture));
+        else if (min >= TimeFormat.Unit.SECOND || (clock && shown)) text.Append(0f.ToString(format.m_szSeconds, culture));
 
         return text.ToString();
     }

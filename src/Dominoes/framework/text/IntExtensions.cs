@@ -56,7 +56,7 @@ public static class IntExtensions
     /// Chance that a draw of <paramref name="argPickCount"/> from <paramref name="argDeckCount"/> holds exactly
     /// <paramref name="argNeedCount"/> of the <paramref name="argWantCount"/> wanted pieces (hypergeometric).
     /// </summary>
-    public static float GetProbability(int argWantCount, int argNeedCount, int argDeckCount, int argPickCount)
+    public static float GetProbability(this int argWantCount, int argNeedCount, int argDeckCount, int argPickCount)
     {
         if (argNeedCount <= 0) return 1f;
         if (argPickCount <= 0 || argPickCount < argNeedCount) return 0f;
