@@ -116,7 +116,7 @@ public partial class DominoPlayManager
 
     public static void ReqHome() => onHome.Call();
 
-    private static int AddScore(Cloud.CloudObEncInt argScore, int argPoints)
+    private static int AddScore(Nuvrel.Cloud.CloudObEncInt argScore, int argPoints)
     {
         long sum = (long)argScore.value + argPoints;
         int total = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
