@@ -125,11 +125,16 @@ public sealed class TableScene : IDisposable
         }
     }
 
-    /// <summary>A piece with the given numbers, made by the deck's template under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A face-up piece with the given numbers, made by the deck under <paramref name="parent"/> (the
+    /// player's row when none), so that clearing the table or the deck destroys it.
+    /// </summary>
     public DominoPiece MakePiece(int top, int bottom, Transform? parent = null)
     {
-        var piece = Scene.Instantiate(pieceTemplate, parent ?? playerRow);
-        piece.Initialze(new PieceID(-1, top, bottom));
+        if (DominoesDeck.queuePieces.Count == 0) deck.Shuffle();
+        var piece = deck.PopPiece(parent ?? playerRow)!;
+        int index = Enumerable.Range(0, 28).First(i => PieceID.GetPieceID(i, 6) is var id && id.topNumber == Math.Min(top, bottom) && id.bottomNumber == Math.Max(top, bottom));
+        piece.Initialze(new PieceID(index, top, bottom));
         piece.isOpen = true;
         return piece;
     }
