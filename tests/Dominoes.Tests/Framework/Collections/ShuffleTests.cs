@@ -29,7 +29,8 @@ public class ShuffleTests
         var fromArray = s_pieces.Shuffle().ToList();
 
         // Ours draws from a generator seeded from the shared one; the framework's would not repeat.
-        var expected = EnumerableExtensions.Shuffle(list, new Random(new Random(99).Next())).ToList();
+        SharedRandom.Seed(99);
+        var expected = EnumerableExtensions.Shuffle(list, new Random(SharedRandom.Instance.Next())).ToList();
         Assert.Equal(expected, fromList);
         Assert.Equal(expected, fromArray);
     }
