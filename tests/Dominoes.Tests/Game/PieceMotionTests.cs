@@ -42,6 +42,21 @@ public class PieceMotionTests
     }
 
     [Fact]
+    public void An_inactive_piece_settles_its_shape_at_once()
+    {
+        using var scene = new TableScene();
+        var piece = scene.MakePiece(1, 2, scene.center);
+        piece.transform.position = new Vector3(-300f, 0f, 0f);
+        piece.sceneObject.SetActive(false);
+        int finished = 0;
+
+        piece.FollowPiece(scene.center, Vector2.Zero, DominoPiece.directionUp, 0.5f, () => finished++);
+
+        Assert.Equal(1, finished);
+        AssertNear(Vector3.Zero, piece.shapePosition);
+    }
+
+    [Fact]
     public void The_glide_reaches_a_piece_moved_during_it()
     {
         using var scene = new TableScene();

@@ -20,6 +20,12 @@ public sealed class TableScene : IDisposable
 {
     public const float RestingSize = 360f;
 
+    /// <summary>
+    /// Segments of each arm, in piece lengths: along the table, a short step aside, then back along the
+    /// line for as long as a whole set needs. A fourth segment would wind back into the line.
+    /// </summary>
+    public static readonly int[] DefaultGuides = [6, 2, 30];
+
     public HeadlessHost host { get; }
     public Camera camera { get; }
     public DominoCamera boardCamera { get; }
@@ -62,8 +68,8 @@ public sealed class TableScene : IDisposable
             tableArea.StretchToParent();
             var tableObject = new SceneObject("Table", tableCanvasObject.transform, rect: true);
             center = Rect(tableObject.transform, "Center", Vector2.Zero, Vector2.Zero);
-            var left = Guides(guidesLeft ?? [6, 3, 8, 4, 10]);
-            var right = Guides(guidesRight ?? [6, 3, 8, 4, 10]);
+            var left = Guides(guidesLeft ?? DefaultGuides);
+            var right = Guides(guidesRight ?? DefaultGuides);
             var centre = center;
             table = tableObject.AddComponent<DominoTable>(t =>
             {
