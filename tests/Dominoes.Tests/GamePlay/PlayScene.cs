@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dominoes.Tests.Game;
 using Engine;
+using Dominoes.Platform;
 using Nuvrel.Cloud;
 
 namespace Dominoes.Tests.GamePlay;
@@ -32,6 +33,7 @@ public sealed class PlayScene : IDisposable
         try
         {
             Engine.Application.persistentDataPath = dataFolder;
+            CloudSaveLayer.cloudFolder = Path.Combine(dataFolder, "cloud");
             var canvas = table.handCanvas.transform;
 
             playerTurnIndicator = new SceneObject("Player Turn", canvas);
@@ -62,8 +64,9 @@ public sealed class PlayScene : IDisposable
                 m.m_profileSkins = SkinCatalogue.Profiles();
             });
 
-            host.Step(); // first frames: every new component subscribes
-            if (load) LoadProgress();
+            if (load) AddCloudManager();
+            host.Step(); // first frame: every new component subscribes, the progress loads
+
         }
         catch
         {
@@ -72,12 +75,18 @@ public sealed class PlayScene : IDisposable
         }
     }
 
-    /// <summary>Loads saved progress as the cloud manager does at start-up without a cloud load.</summary>
+    /// <summary>Loads saved progress as the game's cloud manager does at start-up: from the local store.</summary>
     public void LoadProgress()
     {
-        CloudManager.LoadLocal();
+        AddCloudManager();
         host.Step();
     }
+
+    private static void AddCloudManager() => new SceneObject("Cloud Manager").AddComponent<CloudManager>(c =>
+    {
+        c.autoSignIn = false;
+        c.autoCloudLoad = false;
+    });
 
     private T MakeHand<T>(string name, RectTransform row, SceneObject indicator, bool open) where T : DominoHand, new()
     {

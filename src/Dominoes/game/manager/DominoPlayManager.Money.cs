@@ -13,7 +13,7 @@ public partial class DominoPlayManager
         int balance = playerMoney.Value;
         long next = 2147483647L - balance < argAmount ? 2147483647L : (long)balance + argAmount;
         if (next < 0) next = 0;
-        playerMoneyValue.SetValue((int)next);
+        s_iPlayerMoney.SetValue((int)next);
         DominoBackend.LogPlayerMoney(argAmount, argMethod);
         return (int)next;
     }
