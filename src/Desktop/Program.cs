@@ -28,7 +28,6 @@ public static class Program
     private static int RunHeadless(GameOptions options)
     {
         using var loop = new EngineLoop();
-        EngineLog.Sink = StderrLog.Write;
         using var signals = QuitOnSignals(loop);
         var scene = StartScene(loop, options);
         int frames = HeadlessRunner.Run(loop, list => DrawFrame(scene, options, list), options.width, options.height, options.frames);
@@ -41,12 +40,17 @@ public static class Program
         var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath);
         using var host = RaylibHost.Open(settings);
         if (host is null) return 2;
-        using var loop = new EngineLoop();
+        int exitCode;
+        using (var loop = new EngineLoop())
+        using (QuitOnSignals(loop))
+        {
+            var scene = StartScene(loop, options);
+            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null);
+            exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
+        }
+        // Disposing the loop detaches the log; the window's own shutdown still has things to say.
         EngineLog.Sink = StderrLog.Write;
-        using var signals = QuitOnSignals(loop);
-        var scene = StartScene(loop, options);
-        var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null);
-        return host.Run(loop, list => DrawFrame(scene, options, list), limits);
+        return exitCode;
     }
 
     /// <summary>The store, then the scene: everything the game builds can read its settings at once.</summary>

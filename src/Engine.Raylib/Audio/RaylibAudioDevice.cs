@@ -22,6 +22,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly List<Voice> m_voices = new();
     private readonly List<Sound> m_clipSounds = new();
     private bool m_shutDown;
+    private int m_played;
 
     public bool isReal => !m_shutDown;
     public int activeVoiceCount => m_voices.Count;
@@ -31,7 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the system's audio output; when there is none, plays silently and says so once.</summary>
     public static IAudioDevice Open()
     {
-        Raylib.InitAudioDevice();
+        using (new NativeStderrSilencer()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             EngineLog.Warning("Audio: no audio output device could be opened; the game runs silently.");
@@ -72,6 +73,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             Raylib.PlaySound(voice.sound);
         }
         m_voices.Add(voice);
+        m_played++;
         return voice;
     }
 
@@ -151,5 +153,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         m_clipSounds.Clear();
         m_shutDown = true;
         Raylib.CloseAudioDevice();
+        EngineLog.Info($"Audio: closed after playing {m_played} voices.");
     }
 }

@@ -68,6 +68,12 @@ public sealed class RaylibHost : IDisposable
         var codepoints = CodepointSet.WithAscii();
         if (settings.stringTablesFolder is not null) codepoints.AddCsvFilesIn(settings.stringTablesFolder);
         var fonts = new RaylibFonts(FontLocator.Locate(settings.fontFile), codepoints);
+        if (fonts.isBuiltIn && settings.fontFile is not null)
+        {
+            // The named file was no usable font: the system's Korean font is the next best thing.
+            fonts.Dispose();
+            fonts = new RaylibFonts(FontLocator.Locate(null), codepoints);
+        }
         fonts.LogChoice();
 
         return new RaylibHost(fonts, RaylibAudioDevice.Open());

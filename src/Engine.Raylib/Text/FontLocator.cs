@@ -4,7 +4,8 @@ using System.Diagnostics;
 namespace Engine.RaylibBackend;
 
 /// <summary>The font file to load (none: the backend's built-in font) and how it was chosen.</summary>
-public sealed record FontChoice(string? path, string origin)
+/// <param name="faceIndex">Which face of a font collection (.ttc) to use.</param>
+public sealed record FontChoice(string? path, string origin, int faceIndex = 0)
 {
     public static readonly FontChoice BuiltIn = new(null, "built-in");
 }
@@ -27,15 +28,16 @@ public static class FontLocator
             EngineLog.Warning($"Fonts: the font file '{requestedFile}' does not exist; looking for a Korean font through fontconfig instead.");
         }
 
-        var output = run("fc-match", ["-f", "%{file}\n%{lang}", "sans:lang=ko"]);
+        var output = run("fc-match", ["-f", "%{file}\n%{index}\n%{lang}", "sans:lang=ko"]);
         if (output is null)
         {
             EngineLog.Warning("Fonts: fontconfig (fc-match) is not available, so no Korean font could be looked up. Install fontconfig and a Hangul font (Debian: fonts-nanum) or pass --font FILE.");
             return FontChoice.BuiltIn;
         }
-        var parts = output.Split('\n', 2);
+        var parts = output.Split('\n', 3);
         var file = parts[0].Trim();
-        var languages = parts.Length > 1 ? parts[1].Trim().Split('|') : [];
+        int face = parts.Length > 1 && int.TryParse(parts[1].Trim(), out var index) ? index : 0;
+        var languages = parts.Length > 2 ? parts[2].Trim().Split('|') : [];
         if (file.Length == 0 || !File.Exists(file))
         {
             EngineLog.Warning("Fonts: fontconfig found no font file. Install a Hangul font (Debian: fonts-nanum) or pass --font FILE.");
@@ -46,7 +48,7 @@ public static class FontLocator
             EngineLog.Warning($"Fonts: the best system match '{file}' cannot draw Korean. Install a Hangul font (Debian: fonts-nanum) or pass --font FILE.");
             return FontChoice.BuiltIn;
         }
-        return new FontChoice(file, "found through fontconfig");
+        return new FontChoice(file, "found through fontconfig", face);
     }
 
     private static string? RunProcess(string program, IReadOnlyList<string> arguments)

@@ -32,24 +32,27 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         m_wanted.Add(HangulProbeB);
         if (choice.path is not null)
         {
-            try { m_fontData = File.ReadAllBytes(choice.path); }
-            catch (IOException e)
+            string? problem;
+            try { m_fontData = FontFile.Prepare(File.ReadAllBytes(choice.path), choice.faceIndex, out problem); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+            if (m_fontData is null)
             {
-                EngineLog.Warning($"Fonts: could not read '{choice.path}' ({e.Message}).");
-                choice = FontChoice.BuiltIn;
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                EngineLog.Warning($"Fonts: could not read '{choice.path}' ({e.Message}).");
+                EngineLog.Warning($"Fonts: '{choice.path}' could not be used ({problem}).");
                 choice = FontChoice.BuiltIn;
             }
         }
-        if (m_fontData is not null && AtlasFor(32).glyphCount == 0)
+        if (m_fontData is not null)
         {
-            EngineLog.Warning($"Fonts: '{choice.path}' could not be loaded as a font.");
-            m_fontData = null;
-            choice = FontChoice.BuiltIn;
-            DisposeAtlases();
+            // Build the most used size now: a file that is no font shows here, not in the middle of a frame.
+            var first = GlyphAtlas.FromFontFile(m_fontData, 32, m_wanted.ToSortedArray());
+            if (first is null || first.glyphCount == 0)
+            {
+                first?.Dispose();
+                EngineLog.Warning($"Fonts: '{choice.path}' could not be loaded as a font.");
+                m_fontData = null;
+                choice = FontChoice.BuiltIn;
+            }
+            else m_atlases[32] = first;
         }
         this.choice = choice;
     }

@@ -12,7 +12,12 @@ public sealed class PlaceholderScene : IGameScene
 {
     private Texture? m_felt;
 
-    public void Build(GameOptions options) => m_felt = MakeFelt();
+    public void Build(GameOptions options)
+    {
+        m_felt = MakeFelt();
+        Audio.Device.Play(PlaceholderSounds.Chime(), 1f, 1f, loop: false);
+        Audio.Device.Play(PlaceholderSounds.Pad(), 0.5f, 1f, loop: true);
+    }
 
     public void Draw(DrawList list)
     {

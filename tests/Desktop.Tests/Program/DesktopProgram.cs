@@ -1,0 +1,113 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Output of one run of the real program.</summary>
+public sealed record ProgramRun(int exitCode, string stdout, string stderr);
+
+/// <summary>
+/// Starts the built program as a child process (raylib wants a process's main thread, so the
+/// window never opens inside the test runner), under a private X server when it needs a window.
+/// </summary>
+public static class DesktopProgram
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+
+    public static bool HasXvfbRun => FindOnPath("xvfb-run") is not null;
+
+    public static bool IsRoot => Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root";
+
+    public static ProgramRun RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed. Run ./test.sh, which installs it (Debian: xvfb, xauth).");
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost(), ProgramDll, .. args], environment);
+    }
+
+    public static ProgramRun RunHeadless(IEnumerable<string> args) => Run(DotnetHost(), [ProgramDll, .. args], null);
+
+    private static ProgramRun Run(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The program did not finish within {Timeout.TotalSeconds} s.\nstderr:\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The dotnet host running these tests, so the child uses the same runtime.</summary>
+    public static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return FindOnPath("dotnet") ?? "dotnet";
+    }
+
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// A test that needs a real window. It is skipped only where it cannot run and nobody could make it
+/// run: xvfb-run is missing and this user cannot install it. As root (as in CI) it runs and fails loudly.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DesktopProgram.HasXvfbRun && !DesktopProgram.IsRoot)
+            Skip = "xvfb-run is not installed and this user is not root, so it cannot be installed here; ./test.sh installs it as root.";
+    }
+}
+
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DesktopProgram.HasXvfbRun && !DesktopProgram.IsRoot)
+            Skip = "xvfb-run is not installed and this user is not root, so it cannot be installed here; ./test.sh installs it as root.";
+    }
+}
+
+/// <summary>A fresh folder, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string path { get; } = Path.Combine(Path.GetTempPath(), "dominoes-desktop-tests-" + Guid.NewGuid().ToString("N"));
+
+    public TempFolder() => Directory.CreateDirectory(path);
+
+    public string this[string name] => Path.Combine(path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
