@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace Desktop;
@@ -34,9 +35,9 @@ public sealed class GameOptionsParser
         command.Options.Add(m_font);
         command.Options.Add(m_glyphProbe);
 
-        m_width.Validators.Add(r => InRange(r, r.GetValueOrDefault<int>(), 320, 16384));
-        m_height.Validators.Add(r => InRange(r, r.GetValueOrDefault<int>(), 240, 16384));
-        m_frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
+        m_width.Validators.Add(r => InRange(r, 320, 16384));
+        m_height.Validators.Add(r => InRange(r, 240, 16384));
+        m_frames.Validators.Add(r => InRange(r, 1, int.MaxValue));
         command.Validators.Add(r =>
         {
             if (r.GetValue(m_headless) && r.GetValue(m_screenshot) is not null)
@@ -44,9 +45,12 @@ public sealed class GameOptionsParser
         });
     }
 
-    private static void InRange(OptionResult r, int value, int min, int max)
+    /// <summary>Checks a given number; a value that is no number at all is already reported by the parser.</summary>
+    private static void InRange(OptionResult r, int min, int max)
     {
-        if (value < min || value > max) r.AddError($"{r.Option.Name} must be between {min} and {max}, got {value}.");
+        if (r.Tokens.Count != 1 || !int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return;
+        if (value >= min && value <= max) return;
+        r.AddError(max == int.MaxValue ? $"{r.Option.Name} must be at least {min}, got {value}." : $"{r.Option.Name} must be between {min} and {max}, got {value}.");
     }
 
     public ParseResult Parse(IReadOnlyList<string> args) => command.Parse(args);
