@@ -68,6 +68,10 @@ public sealed class DrawList
         c.text = text; c.font = font; c.fontSize = size; c.box = box; c.align = align; c.wrap = wrap; c.color = color; c.rotation = rotation; c.source = source;
     }
 
+    /// <summary>
+    /// Clips what follows until the matching <see cref="PopClip"/>. The scene renderer pushes rectangles
+    /// already intersected with the enclosing clip, so a backend may simply use the innermost one.
+    /// </summary>
     public void PushClip(Rect screenRect) { ref var c = ref Add(DrawKind.PushClip); c.box = screenRect; }
     public void PopClip() => Add(DrawKind.PopClip);
 }
