@@ -27,10 +27,11 @@ public static class Program
 
     private static int RunHeadless(GameOptions options)
     {
-        using var loop = new EngineLoop();
-        using var signals = QuitOnSignals(loop);
-        var scene = StartScene(loop, options);
-        int frames = HeadlessRunner.Run(loop, list => DrawFrame(scene, options, list), options.width, options.height, options.frames);
+        using var engine = new HeadlessHost(options.width, options.height, options.dataDir);
+        EngineLog.Sink = StderrLog.Write;
+        using var signals = QuitOnSignals(engine.loop);
+        var scene = BuildScene(options);
+        int frames = HeadlessRunner.Run(engine.loop, list => DrawFrame(scene, options, list), options.width, options.height, options.frames);
         EngineLog.Info($"Headless: ran {frames} frames.");
         return 0;
     }
@@ -44,7 +45,8 @@ public static class Program
         using (var loop = new EngineLoop())
         using (QuitOnSignals(loop))
         {
-            var scene = StartScene(loop, options);
+            PrepareEngine(loop, host, options);
+            var scene = BuildScene(options);
             var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null);
             exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
         }
@@ -53,12 +55,18 @@ public static class Program
         return exitCode;
     }
 
-    /// <summary>The store, then the scene: everything the game builds can read its settings at once.</summary>
-    private static IGameScene StartScene(EngineLoop loop, GameOptions options)
+    /// <summary>Screen, input routing and the store, as the headless host sets them up.</summary>
+    private static void PrepareEngine(EngineLoop loop, RaylibHost host, GameOptions options)
     {
+        Screen.SetSize(host.width, host.height);
+        EventSystem.Install();
         var store = new KeyValueStore(options.dataDir);
         store.Install();
         loop.AddSystem(store);
+    }
+
+    private static IGameScene BuildScene(GameOptions options)
+    {
         var scene = GameSceneFactory.Create(options);
         scene.Build(options);
         return scene;

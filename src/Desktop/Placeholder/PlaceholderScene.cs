@@ -5,66 +5,99 @@ namespace Desktop;
 
 /// <summary>
 /// Stands in for the game until its scene exists: a felt table, a panel with the title in Korean
-/// and English, and a domino tile that turns slowly, so a window or a screenshot shows the
-/// backend drawing textures, tints, rotation and text.
+/// and English, a button that changes the title, and a domino tile that turns slowly. Built from
+/// the engine's own widgets, so a window or a screenshot shows canvases, sliced images, text,
+/// rotation and pointer routing working together.
 /// </summary>
 public sealed class PlaceholderScene : IGameScene
 {
-    private Texture? m_felt;
+    public const string TitleText = "도미노 / Dominoes";
+    public const string GreetingText = "반갑습니다! / Welcome!";
+    public const string ButtonText = "눌러 보세요 / Press me";
+
+    private AudioClip? m_click;
+
+    public Text title { get; private set; } = null!;
+    public Button button { get; private set; } = null!;
 
     public void Build(GameOptions options)
     {
-        m_felt = MakeFelt();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.04f, 0.16f, 0.1f);
+
+        var canvasObject = new SceneObject("Canvas", rect: true);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>(s => { s.referenceResolution = new Vector2(1280, 720); s.matchWidthOrHeight = 0.5f; });
+        var root = canvasObject.transform;
+
+        var felt = Element(root, "Felt", Vector2.Zero, Vector2.Zero).sceneObject.AddComponent<Image>(i => { i.sprite = PlaceholderArt.Felt(); i.raycastTarget = false; });
+        Stretch(felt.rectTransform!);
+
+        var rounded = PlaceholderArt.RoundedPanel();
+        var shadow = Element(root, "Shadow", new Vector2(640, 360), new Vector2(8, -8)).sceneObject
+            .AddComponent<Image>(i => { i.sprite = rounded; i.type = ImageType.Sliced; i.color = new Color(0, 0, 0, 0.35f); i.raycastTarget = false; });
+        var panel = Element(root, "Panel", new Vector2(640, 360), Vector2.Zero).sceneObject
+            .AddComponent<Image>(i => { i.sprite = rounded; i.type = ImageType.Sliced; i.color = new Color(0.96f, 0.93f, 0.85f); });
+        _ = shadow;
+
+        title = Label(panel.transform, "Title", TitleText, 54, new Vector2(600, 80), new Vector2(0, 120), new Color(0.15f, 0.1f, 0.05f));
+        Label(panel.transform, "Subtitle", "컴퓨터와 겨루는 더블식스 도미노. A double-six game against the computer.", 22,
+            new Vector2(520, 70), new Vector2(0, 40), new Color(0.3f, 0.25f, 0.2f));
+
+        var tile = new SceneObject("Tile", panel.transform, rect: true);
+        ((RectTransform)tile.transform).anchoredPosition = new Vector2(0, -40);
+        tile.AddComponent<Spinner>();
+        Block(tile.transform, new Vector2(84, 44), Vector2.Zero, new Color(0.1f, 0.08f, 0.06f));
+        Block(tile.transform, new Vector2(80, 40), Vector2.Zero, Color.white);
+        Block(tile.transform, new Vector2(2, 32), Vector2.Zero, new Color(0.3f, 0.3f, 0.3f));
+        Block(tile.transform, new Vector2(7, 7), new Vector2(-20, 0), Color.black);
+        Block(tile.transform, new Vector2(7, 7), new Vector2(13, 9), Color.black);
+        Block(tile.transform, new Vector2(7, 7), new Vector2(27, -9), Color.black);
+
+        var buttonImage = Element(panel.transform, "Button", new Vector2(300, 64), new Vector2(0, -125)).sceneObject
+            .AddComponent<Image>(i => { i.sprite = rounded; i.type = ImageType.Sliced; i.color = new Color(0.55f, 0.32f, 0.16f); });
+        button = buttonImage.sceneObject.AddComponent<Button>();
+        Label(buttonImage.transform, "Label", ButtonText, 26, new Vector2(300, 64), Vector2.Zero, Color.white);
+        m_click = PlaceholderSounds.Click();
+        button.onClick.AddListener(OnButtonClick);
+
         Audio.Device.Play(PlaceholderSounds.Chime(), 1f, 1f, loop: false);
         Audio.Device.Play(PlaceholderSounds.Pad(), 0.5f, 1f, loop: true);
     }
 
-    public void Draw(DrawList list)
+    private void OnButtonClick()
     {
-        float w = list.screenWidth, h = list.screenHeight;
-        list.clearColor = new Color(0.05f, 0.2f, 0.12f);
-        Quad(list, new Rect(0, 0, w, h), m_felt, Color.white);
-
-        var panel = new Rect(w / 2 - 300, h / 2 - 170, 600, 340);
-        Quad(list, new Rect(panel.x + 6, panel.y - 6, panel.width, panel.height), null, new Color(0, 0, 0, 0.35f));
-        Quad(list, panel, null, new Color(0.96f, 0.93f, 0.85f));
-        list.AddText("도미노 / Dominoes", null, 56, new Rect(panel.x, panel.yMax - 110, panel.width, 90), TextAlign.MiddleCenter, false, new Color(0.15f, 0.1f, 0.05f));
-        list.AddText("컴퓨터와 겨루는 더블식스 도미노. A double-six game against the computer.", null, 22,
-            new Rect(panel.x + 40, panel.y + 60, panel.width - 80, 120), TextAlign.UpperCenter, true, new Color(0.3f, 0.25f, 0.2f));
-
-        DrawTile(list, new Vector2(w / 2, panel.y + 40), Time.time * 20f);
+        title.text = title.text == TitleText ? GreetingText : TitleText;
+        if (m_click is not null) Audio.Device.Play(m_click, 1f, 1f, loop: false);
     }
 
-    private static void DrawTile(DrawList list, Vector2 centre, float degrees)
+    public void Draw(DrawList list) => SceneRenderer.Render(list);
+
+    private static RectTransform Element(Transform parent, string name, Vector2 size, Vector2 position)
     {
-        float rad = degrees * MathF.PI / 180f, c = MathF.Cos(rad), s = MathF.Sin(rad);
-        Vector2 P(float x, float y) => centre + new Vector2(x * c - y * s, x * s + y * c);
-        void Rotated(float x0, float y0, float x1, float y1, Color color) =>
-            list.AddQuad(P(x0, y0), P(x0, y1), P(x1, y1), P(x1, y0), null, Vector2.Zero, Vector2.One, color);
-        Rotated(-40, -20, 40, 20, new Color(0.1f, 0.08f, 0.06f));
-        Rotated(-38, -18, 38, 18, Color.white);
-        Rotated(-1, -16, 1, 16, new Color(0.2f, 0.2f, 0.2f));
-        Rotated(-24, -3, -18, 3, Color.black);
-        Rotated(18, 6, 24, 12, Color.black);
-        Rotated(18, -12, 24, -6, Color.black);
+        var rt = (RectTransform)new SceneObject(name, parent, rect: true).transform;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
     }
 
-    private static void Quad(DrawList list, Rect r, Texture? texture, Color color) =>
-        list.AddQuad(new(r.xMin, r.yMin), new(r.xMin, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.yMin), texture, Vector2.Zero, Vector2.One, color);
-
-    /// <summary>A soft radial light over green felt.</summary>
-    private static Texture MakeFelt()
+    private static void Stretch(RectTransform rt)
     {
-        const int size = 256;
-        var t = new Texture("placeholder-felt", size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x - size / 2f) / (size / 2f), dy = (y - size / 2f) / (size / 2f);
-                float light = 1f - 0.45f * MathF.Min(1f, dx * dx + dy * dy);
-                float grain = ((x * 7919 + y * 104729) % 17) / 17f * 0.03f;
-                t.SetPixel(x, y, new Color(0.07f * light + grain, 0.38f * light + grain, 0.2f * light + grain));
-            }
-        return t;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        rt.anchoredPosition = Vector2.Zero;
     }
+
+    private static Text Label(Transform parent, string name, string text, float size, Vector2 box, Vector2 position, Color color) =>
+        Element(parent, name, box, position).sceneObject.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.alignment = TextAlign.MiddleCenter;
+            t.color = color;
+        });
+
+    private static void Block(Transform parent, Vector2 size, Vector2 position, Color color) =>
+        Element(parent, "Block", size, position).sceneObject.AddComponent<Image>(i => { i.color = color; i.raycastTarget = false; });
 }

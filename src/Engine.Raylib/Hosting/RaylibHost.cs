@@ -26,10 +26,8 @@ public sealed class RaylibHost : IDisposable
     public int width { get; private set; }
     public int height { get; private set; }
 
-    /// <summary>Receives each frame's input before the frame runs.</summary>
-    public Action<FrameInput>? inputHandler { get; set; }
-    /// <summary>Told the new window size in pixels whenever it changes (and once at start).</summary>
-    public Action<int, int>? resized { get; set; }
+    /// <summary>Receives each frame's input before the frame runs; by default the engine's pointer and key queues.</summary>
+    public Action<FrameInput> inputHandler { get; set; } = EngineInputFeed.Feed;
 
     private RaylibHost(RaylibFonts fonts, IAudioDevice audio)
     {
@@ -60,7 +58,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetWindowMinSize(320, 240);
         // Mirrored sprites reverse their corner order; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        if (settings.fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (settings.fullscreen) { Raylib.ToggleBorderlessWindowed(); Screen.fullScreen = true; }
         EngineLog.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(settings.fullscreen ? ", full screen" : "")}.");
         // Missing-glyph notices from the rasteriser would flood the log; our own lines say what matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -88,7 +86,7 @@ public sealed class RaylibHost : IDisposable
         double last = 0;
         int frame = 0;
         int exitCode = 0;
-        resized?.Invoke(width, height);
+        Screen.SetSize(width, height);
 
         loop.Render = () =>
         {
@@ -104,9 +102,9 @@ public sealed class RaylibHost : IDisposable
             {
                 if (Raylib.WindowShouldClose()) { loop.RequestQuit(); break; }
                 RaylibInput.Poll(input);
-                if (input.toggleFullscreen) Raylib.ToggleBorderlessWindowed();
+                if (input.toggleFullscreen) { Raylib.ToggleBorderlessWindowed(); Screen.fullScreen = !Screen.fullScreen; }
                 TrackSize();
-                inputHandler?.Invoke(input);
+                inputHandler(input);
 
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = limits.fixedStep ? FixedFrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
@@ -135,7 +133,7 @@ public sealed class RaylibHost : IDisposable
         if (w == width && h == height) return;
         width = w;
         height = h;
-        resized?.Invoke(w, h);
+        Screen.SetSize(w, h);
     }
 
     /// <summary>Reads back what this frame drew and writes it as a PNG.</summary>

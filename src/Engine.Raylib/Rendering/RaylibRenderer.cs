@@ -73,7 +73,7 @@ public sealed class RaylibRenderer : IDisposable
         var atlas = fonts.AtlasFor(size);
         float scale = size / atlas.baseSize;
         float lineHeight = fonts.LineHeight(size);
-        TextLayout.BreakLines(text, size, c.wrap, c.box.width, fonts, m_lines);
+        GlyphLayout.BreakLines(text, size, c.wrap, c.box.width, fonts, m_lines);
 
         bool rotated = MathF.Abs(c.rotation) > 0.001f;
         float rad = c.rotation * MathF.PI / 180f;
@@ -83,7 +83,7 @@ public sealed class RaylibRenderer : IDisposable
         for (int li = 0; li < m_lines.Count; li++)
         {
             var line = m_lines[li];
-            var topLeft = TextLayout.LineTopLeft(c.box, c.align, lineHeight, m_lines.Count, li, line.width);
+            var topLeft = GlyphLayout.LineTopLeft(c.box, c.align, lineHeight, m_lines.Count, li, line.width);
             float pen = topLeft.X;
             // The glyphs' own line is the font size tall; centre it in the taller layout line.
             float glyphTop = topLeft.Y - (lineHeight - size) / 2f;
@@ -92,7 +92,7 @@ public sealed class RaylibRenderer : IDisposable
             int end = line.start + line.length;
             for (int i = line.start; i < end;)
             {
-                var rune = TextLayout.RuneAt(text, i);
+                var rune = GlyphLayout.RuneAt(text, i);
                 i += rune.Utf16SequenceLength;
                 int cp = rune.Value;
                 if (cp == ' ' || !CodepointSet.IsDrawable(cp)) { pen += fonts.Advance(cp, size); continue; }

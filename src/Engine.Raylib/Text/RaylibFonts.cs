@@ -136,7 +136,7 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         if (string.IsNullOrEmpty(text)) return 0;
         Require(text);
         FlushPending();
-        TextLayout.BreakLines(text, fontSize, wrap: false, 0, this, m_lines);
+        GlyphLayout.BreakLines(text, fontSize, wrap: false, 0, this, m_lines);
         float widest = 0;
         foreach (var line in m_lines) widest = MathF.Max(widest, line.width);
         return widest;

@@ -18,7 +18,7 @@ public readonly record struct TextLine(int start, int length, float width);
 /// the box breaks between characters) and places those lines in a box by alignment.
 /// Works on the engine's screen space: y up, box minimum corner at bottom-left.
 /// </summary>
-public static class TextLayout
+public static class GlyphLayout
 {
     public static void BreakLines(string text, float fontSize, bool wrap, float maxWidth, IGlyphAdvances glyphs, List<TextLine> lines)
     {

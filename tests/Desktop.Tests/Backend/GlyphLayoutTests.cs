@@ -3,7 +3,7 @@ using Engine.RaylibBackend;
 
 namespace Desktop.Tests;
 
-public sealed class TextLayoutTests
+public sealed class GlyphLayoutTests
 {
     /// <summary>Every glyph 10 px wide at size 10 (spaces too), lines 12 px.</summary>
     private sealed class TenPixels : IGlyphAdvances
@@ -15,7 +15,7 @@ public sealed class TextLayoutTests
     private static string[] Lines(string text, bool wrap, float width)
     {
         var lines = new List<TextLine>();
-        TextLayout.BreakLines(text, 10, wrap, width, new TenPixels(), lines);
+        GlyphLayout.BreakLines(text, 10, wrap, width, new TenPixels(), lines);
         return lines.Select(l => text.Substring(l.start, l.length) + "|" + l.width).ToArray();
     }
 
@@ -38,7 +38,7 @@ public sealed class TextLayoutTests
     public void Characters_outside_the_basic_plane_count_once()
     {
         var lines = new List<TextLine>();
-        TextLayout.BreakLines("a\U0001F600b", 10, false, 0, new TenPixels(), lines);
+        GlyphLayout.BreakLines("a\U0001F600b", 10, false, 0, new TenPixels(), lines);
         Assert.Equal(30, lines[0].width);
     }
 
@@ -54,7 +54,7 @@ public sealed class TextLayoutTests
     {
         // Box 100..200 wide, 0..100 tall (y up); two lines of 12 px, each 40 px wide.
         var box = new Rect(100, 0, 100, 100);
-        var p = TextLayout.LineTopLeft(box, align, 12, 2, line, 40);
+        var p = GlyphLayout.LineTopLeft(box, align, 12, 2, line, 40);
         Assert.Equal(x, p.X, 3);
         Assert.Equal(top, p.Y, 3);
     }
