@@ -86,6 +86,9 @@ public sealed class RaylibHost : IDisposable
         double last = 0;
         int frame = 0;
         int exitCode = 0;
+        // Allocation after start-up settles, reported at the end: a frame should allocate nothing.
+        const int SettledFrame = 60;
+        long settledBytes = 0;
         Screen.SetSize(width, height);
 
         loop.Render = () =>
@@ -114,6 +117,7 @@ public sealed class RaylibHost : IDisposable
                 loop.Step(dt);
                 audio.Update();
                 frame++;
+                if (frame == SettledFrame) settledBytes = GC.GetAllocatedBytesForCurrentThread();
                 bool lastFrame = limits.frames is { } n && frame >= n;
                 if (lastFrame && limits.screenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
@@ -123,6 +127,11 @@ public sealed class RaylibHost : IDisposable
         finally
         {
             loop.Render = null;
+        }
+        if (frame > SettledFrame)
+        {
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - settledBytes) / (frame - SettledFrame);
+            EngineLog.Info($"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}.");
         }
         return exitCode;
     }
