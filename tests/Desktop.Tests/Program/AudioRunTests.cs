@@ -2,7 +2,7 @@ namespace Desktop.Tests;
 
 public sealed class AudioRunTests
 {
-    [WindowFact]
+    [WindowFact(alsa: true)]
     public void With_an_audio_output_the_scene_plays_its_sounds_and_closes_cleanly()
     {
         using var temp = new TempFolder();

@@ -76,25 +76,45 @@ public static class DesktopProgram
 }
 
 /// <summary>
-/// A test that needs a real window. It is skipped only where it cannot run and nobody could make it
-/// run: xvfb-run is missing and this user cannot install it. As root (as in CI) it runs and fails loudly.
+/// What a window test needs from the machine. A test is skipped only where it cannot run and
+/// nobody here could make it run: the piece is missing and this user cannot install it. As root
+/// (as in CI, where ./test.sh installs everything) it always runs, and fails loudly if a piece is missing.
 /// </summary>
+public static class MachineRequirements
+{
+    public static bool HasHangulFont()
+    {
+        var fcList = DesktopProgram.FindOnPath("fc-list");
+        if (fcList is null) return false;
+        var info = new ProcessStartInfo(fcList) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(":lang=ko");
+        info.ArgumentList.Add("file");
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output.Trim().Length > 0;
+    }
+
+    public static bool HasAlsa() => System.Runtime.InteropServices.NativeLibrary.TryLoad("libasound.so.2", out _);
+
+    public static string? SkipReason(bool hangulFont = false, bool alsa = false)
+    {
+        if (DesktopProgram.IsRoot) return null;
+        if (!DesktopProgram.HasXvfbRun) return "xvfb-run is not installed and this user is not root, so it cannot be installed here; ./test.sh installs it as root.";
+        if (hangulFont && !HasHangulFont()) return "no Hangul font is installed and this user is not root; ./test.sh installs fonts-nanum as root.";
+        if (alsa && !HasAlsa()) return "the ALSA library is not installed and this user is not root; ./test.sh installs it as root.";
+        return null;
+    }
+}
+
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!DesktopProgram.HasXvfbRun && !DesktopProgram.IsRoot)
-            Skip = "xvfb-run is not installed and this user is not root, so it cannot be installed here; ./test.sh installs it as root.";
-    }
+    public WindowFactAttribute(bool hangulFont = false, bool alsa = false) => Skip = MachineRequirements.SkipReason(hangulFont, alsa);
 }
 
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (!DesktopProgram.HasXvfbRun && !DesktopProgram.IsRoot)
-            Skip = "xvfb-run is not installed and this user is not root, so it cannot be installed here; ./test.sh installs it as root.";
-    }
+    public WindowTheoryAttribute() => Skip = MachineRequirements.SkipReason();
 }
 
 /// <summary>A fresh folder, removed afterwards.</summary>

@@ -3,19 +3,6 @@ namespace Desktop.Tests;
 /// <summary>The real program in a real window under a private X server, judged by its screenshot.</summary>
 public sealed class ScreenshotTests
 {
-    private static bool SystemHasHangulFont()
-    {
-        var fcList = DesktopProgram.FindOnPath("fc-list");
-        if (fcList is null) return false;
-        var info = new System.Diagnostics.ProcessStartInfo(fcList) { RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(":lang=ko");
-        info.ArgumentList.Add("file");
-        using var p = System.Diagnostics.Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output.Trim().Length > 0;
-    }
-
     private static (ProgramRun run, Screenshot shot) Capture(TempFolder temp, IEnumerable<string> extra, IReadOnlyDictionary<string, string>? env = null)
     {
         var png = temp["shot.png"];
@@ -52,10 +39,10 @@ public sealed class ScreenshotTests
         Assert.True(Directory.Exists(temp["data"]), "the data folder was not created");
     }
 
-    [WindowFact]
+    [WindowFact(hangulFont: true)]
     public void Korean_text_draws_real_glyphs_when_a_Hangul_font_is_installed()
     {
-        Assert.True(SystemHasHangulFont(), "No Hangul font is installed (fc-list :lang=ko is empty). ./test.sh installs Debian's fonts-nanum.");
+        Assert.True(MachineRequirements.HasHangulFont(), "No Hangul font is installed (fc-list :lang=ko is empty). ./test.sh installs Debian's fonts-nanum.");
         using var temp = new TempFolder();
         var (run, shot) = Capture(temp, []);
 
