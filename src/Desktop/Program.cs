@@ -21,6 +21,7 @@ public static class Program
             return 2;
         }
         Application.persistentDataPath = options.dataDir;
+        Application.urlOpener = DesktopUrlOpener.Open;
         EngineLog.Info($"Data folder: '{options.dataDir}'.");
         return options.headless ? RunHeadless(options) : RunWindowed(options);
     }

@@ -107,6 +107,7 @@ public sealed class RaylibHost : IDisposable
                 RaylibInput.Poll(input);
                 if (input.toggleFullscreen) { Raylib.ToggleBorderlessWindowed(); Screen.fullScreen = !Screen.fullScreen; }
                 TrackSize();
+                TrackFocus(loop);
                 inputHandler(input);
 
                 double now = clock.Elapsed.TotalSeconds;
@@ -134,6 +135,16 @@ public sealed class RaylibHost : IDisposable
             EngineLog.Info($"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}.");
         }
         return exitCode;
+    }
+
+    private bool m_focused = true, m_minimized;
+
+    /// <summary>Losing focus and being minimised are the desktop's application focus and pause notices.</summary>
+    private void TrackFocus(EngineLoop loop)
+    {
+        bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();
+        if (focused != m_focused) { m_focused = focused; loop.SendApplicationFocus(focused); }
+        if (minimized != m_minimized) { m_minimized = minimized; loop.SendApplicationPause(minimized); }
     }
 
     private void TrackSize()
