@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>
 /// What plays sound. The backend supplies a real one; <see cref="SilentAudioDevice"/> is used headless
 /// and whenever no audio device could be opened. Voices are opaque handles returned by Play.
+/// Whether a voice is still sounding is tracked by <see cref="AudioSource"/> from the clip length and
+/// the clock, so a device never has to report it.
 /// </summary>
 public interface IAudioDevice
 {
@@ -13,12 +15,14 @@ public interface IAudioDevice
     void SetPaused(object voice, bool paused);
     void SetVolume(object voice, float volume);
     void SetPitch(object voice, float pitch);
+    /// <summary>Turns looping of a playing voice on or off.</summary>
+    void SetLoop(object voice, bool loop) { }
     /// <summary>Called once per frame so streaming backends can refill their buffers.</summary>
     void Update() { }
     void Shutdown() { }
 }
 
-/// <summary>Plays nothing. Voices end on their own when the clip length has passed in real time.</summary>
+/// <summary>Plays nothing; every call succeeds.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     public bool isReal => false;
@@ -27,12 +31,4 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void SetPaused(object voice, bool paused) { }
     public void SetVolume(object voice, float volume) { }
     public void SetPitch(object voice, float pitch) { }
-}
-
-public static class Audio
-{
-    /// <summary>The device in use; the backend replaces it when a real one opens.</summary>
-    public static IAudioDevice Device { get; set; } = new SilentAudioDevice();
-    /// <summary>Master volume applied by sources, 0..1.</summary>
-    public static float masterVolume { get; set; } = 1f;
 }

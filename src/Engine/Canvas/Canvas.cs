@@ -48,7 +48,7 @@ public sealed class Canvas : Component
 
     public static IReadOnlyList<Canvas> allCanvases => s_canvases;
 
-    /// <summary>No enabled canvas above this one.</summary>
+    /// <summary>No canvas above this one.</summary>
     public bool isRootCanvas => FindParentCanvas() is null;
 
     public Canvas rootCanvas
@@ -105,8 +105,9 @@ public sealed class Canvas : Component
     {
         for (var t = transform.parent; t is not null; t = t.parent)
         {
+            // A disabled canvas above still owns this one (it hides it rather than freeing it).
             var c = t.sceneObject.GetComponent<Canvas>();
-            if (c is not null && c.enabled) return c;
+            if (c is not null) return c;
         }
         return null;
     }

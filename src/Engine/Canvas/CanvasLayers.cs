@@ -19,7 +19,14 @@ internal sealed class CanvasLayers
         if (loop is null) return;
         var roots = loop.roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i].transform, insideCanvas: false);
-        m_layers.Sort(s_order);
+        // Few layers and already in hierarchy order: a stable insertion sort that allocates nothing.
+        for (int i = 1; i < m_layers.Count; i++)
+        {
+            var item = m_layers[i];
+            int j = i - 1;
+            while (j >= 0 && s_order.Compare(m_layers[j], item) > 0) { m_layers[j + 1] = m_layers[j]; j--; }
+            m_layers[j + 1] = item;
+        }
     }
 
     public void Clear() => m_layers.Clear();

@@ -69,8 +69,10 @@ public abstract class Component
     // ---- routines -------------------------------------------------------------------------
     /// <summary>
     /// Starts a frame routine owned by this component. Its first step runs inside this call; after that
-    /// it is stepped once per frame. It stops when this component is disabled or destroyed, or its
-    /// object goes inactive.
+    /// it is stepped once per frame, after Update. Yielding an iterator (a wait, a web request) runs it
+    /// to its end first; yielding a <see cref="Routine"/> waits for it; anything else waits a frame. It
+    /// stops when this component is disabled or destroyed, or its object goes inactive; an exception
+    /// inside it stops it and is logged.
     /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {

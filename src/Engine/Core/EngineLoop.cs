@@ -17,6 +17,7 @@ public sealed class EngineLoop : IDisposable
     private readonly List<IFrameSystem> m_systems = new();
     private bool m_componentsDirty;
     private bool m_disposed;
+    private bool m_inFrame;
 
     public static EngineLoop? Current => s_current;
 
@@ -58,16 +59,34 @@ public sealed class EngineLoop : IDisposable
 
     // ---- frame ------------------------------------------------------------------------------
 
+    /// <summary>
+    /// When true, an exception thrown by Start, Update or LateUpdate is logged (naming the component)
+    /// and the frame goes on; when false (the default, so tests see failures) it propagates to the
+    /// caller of <see cref="Step"/>. The program turns this on so one broken component cannot stop the game.
+    /// </summary>
+    public bool catchHandlerErrors { get; set; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool isInFrame => m_inFrame;
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public void Step(float realDeltaSeconds)
     {
         if (m_disposed) throw new ObjectDisposedException(nameof(EngineLoop));
+        if (m_inFrame) throw new InvalidOperationException("EngineLoop.Step was called from inside a frame. Step the loop only from the program's main loop or a test.");
+        m_inFrame = true;
+        try { RunFrame(realDeltaSeconds); }
+        finally { m_inFrame = false; }
+    }
+
+    private void RunFrame(float realDeltaSeconds)
+    {
         Time.Advance(realDeltaSeconds);
         int frame = Time.frameCount;
 
         for (int i = 0; i < m_systems.Count; i++) m_systems[i].BeginFrame();
 
-        // Components created during this frame (index >= n) start next frame.
+        // Components created during this frame (index >= n, or awoken this frame) start next frame.
         int n = m_components.Count;
         for (int i = 0; i < n; i++)
         {
@@ -75,13 +94,18 @@ public sealed class EngineLoop : IDisposable
             if (!c.m_started && c.m_enableCalled && !c.m_destroyed && c.m_createdFrame < frame)
             {
                 c.m_started = true;
-                c.Start();
+                try { c.Start(); }
+                catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.Start), e); }
             }
         }
         for (int i = 0; i < n && i < m_components.Count; i++)
         {
             var c = m_components[i];
-            if ((c.m_handlers & HandlerSet.Update) != 0 && c.m_started && c.m_enableCalled && !c.m_destroyed) c.Update();
+            if ((c.m_handlers & HandlerSet.Update) != 0 && c.m_started && c.m_enableCalled && !c.m_destroyed)
+            {
+                try { c.Update(); }
+                catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.Update), e); }
+            }
         }
 
         Routines.StepAll();
@@ -89,13 +113,20 @@ public sealed class EngineLoop : IDisposable
         for (int i = 0; i < n && i < m_components.Count; i++)
         {
             var c = m_components[i];
-            if ((c.m_handlers & HandlerSet.LateUpdate) != 0 && c.m_started && c.m_enableCalled && !c.m_destroyed) c.LateUpdate();
+            if ((c.m_handlers & HandlerSet.LateUpdate) != 0 && c.m_started && c.m_enableCalled && !c.m_destroyed)
+            {
+                try { c.LateUpdate(); }
+                catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.LateUpdate), e); }
+            }
         }
 
         Render?.Invoke();
         FlushDestroys();
         for (int i = 0; i < m_systems.Count; i++) m_systems[i].EndFrame();
     }
+
+    private static void ReportHandlerError(Component c, string handler, Exception e) =>
+        EngineLog.Error($"{c.GetType().Name}.{handler}() on '{c.name}' threw: {e}");
 
     // ---- registry ---------------------------------------------------------------------------
 
@@ -209,13 +240,18 @@ public sealed class EngineLoop : IDisposable
 
     // ---- application notices ----------------------------------------------------------------
 
-    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused));
-    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
+    public void SendApplicationPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+    public void SendApplicationFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
 
-    private void Broadcast(Action<Component> call)
+    private void Broadcast(Action<Component> call, string handler)
     {
+        // Every component hears the notice even when one of them fails.
         foreach (var c in m_components.ToArray())
-            if (c.m_awoken && !c.m_destroyed) call(c);
+        {
+            if (!c.m_awoken || c.m_destroyed) continue;
+            try { call(c); }
+            catch (Exception e) { ReportHandlerError(c, handler, e); }
+        }
     }
 
     /// <summary>Application quit: OnApplicationQuit on every component, then every object is destroyed.</summary>
@@ -223,10 +259,15 @@ public sealed class EngineLoop : IDisposable
     {
         if (isQuitting) return;
         isQuitting = true;
-        Broadcast(static c => c.OnApplicationQuit());
+        Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
         foreach (var root in m_roots.ToArray()) QueueDestroy(root);
         FlushDestroys();
-        foreach (var s in m_systems.ToArray()) s.Shutdown();
+        // Systems shut down last so that anything written by quit and destroy handlers is kept.
+        foreach (var system in m_systems.ToArray())
+        {
+            try { system.Shutdown(); }
+            catch (Exception e) { EngineLog.Error($"{system.GetType().Name}.Shutdown() threw: {e}"); }
+        }
     }
 
     /// <summary>Destroys every root object not kept across scene reloads.</summary>
@@ -251,10 +292,16 @@ public sealed class EngineLoop : IDisposable
             if (s_current == this) s_current = null;
             Action[] hooks;
             lock (s_resetHooks) hooks = s_resetHooks.ToArray();
-            foreach (var h in hooks) h();
+            foreach (var h in hooks)
+            {
+                // One broken hook must not leave the other statics of the next test dirty.
+                try { h(); }
+                catch (Exception e) { EngineLog.Error($"EngineLoop.Dispose() - a reset hook threw: {e}"); }
+            }
             Time.Reset();
             WallClock.Reset();
             Application.Reset();
+            Audio.Reset();
             KeyValueStore.ResetCurrent();
             EngineLog.Sink = null;
         }

@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Deep copy of an object tree. Components are copied field by field; fields that refer to objects,
 /// transforms or components inside the copied tree are pointed at their copies; lists and arrays are
-/// copied (not shared); assets (textures, clips, fonts, other classes) are shared.
+/// copied (not shared), and so are dictionaries and hash sets; running routines are not carried over;
+/// assets (textures, clips, fonts, other classes) are shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -88,7 +89,8 @@ internal static class ObjectCloner
             var list = new List<FieldInfo>();
             for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
                 list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            f = list.Where(x => !x.IsInitOnly || x.FieldType.IsClass).ToArray();
+            // Only references can point into the tree or be shared by mistake; value fields are already copied.
+            f = list.Where(static x => !x.FieldType.IsValueType).ToArray();
             s_fields[t] = f;
             return f;
         }
@@ -105,7 +107,7 @@ internal static class ObjectCloner
         }
     }
 
-    private static object CopyValue(object v, Dictionary<object, object> map)
+    private static object? CopyValue(object v, Dictionary<object, object> map)
     {
         switch (v)
         {
@@ -113,11 +115,14 @@ internal static class ObjectCloner
                 return v;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(v, out var mapped) ? mapped : v;
+            case Routine:
+                return null; // running routines belong to the original; a copy starts with none
             case Delegate d:
                 return RemapDelegate(d, map);
             case Array arr when arr.Rank == 1:
             {
                 var copy = (Array)arr.Clone();
+                if (arr.GetType().GetElementType()!.IsValueType) return copy;
                 for (int i = 0; i < copy.Length; i++)
                 {
                     var e = copy.GetValue(i);
@@ -125,17 +130,37 @@ internal static class ObjectCloner
                 }
                 return copy;
             }
-            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
-                foreach (var e in list) copy.Add(e is null ? null : CopyValue(e, map));
-                return copy;
-            }
             case ICloneOnInstantiate cl:
-                return cl.CloneFor(o => CopyValue(o, map));
-            default:
-                return v;
+                return cl.CloneFor(o => CopyValue(o, map)!);
         }
+        var type = v.GetType();
+        if (!type.IsGenericType) return v;
+        var generic = type.GetGenericTypeDefinition();
+        if (generic == typeof(List<>))
+        {
+            var list = (IList)v;
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var e in list) copy.Add(e is null ? null : CopyValue(e, map));
+            return copy;
+        }
+        if (generic == typeof(Dictionary<,>))
+        {
+            var dict = (IDictionary)v;
+            var comparer = type.GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(v);
+            var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+            foreach (DictionaryEntry e in dict)
+                copy[CopyValue(e.Key, map)!] = e.Value is null ? null : CopyValue(e.Value, map);
+            return copy;
+        }
+        if (generic == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(v);
+            var copy = Activator.CreateInstance(type, comparer)!;
+            var add = type.GetMethod(nameof(HashSet<int>.Add))!;
+            foreach (var e in (IEnumerable)v) add.Invoke(copy, [e is null ? null : CopyValue(e, map)]);
+            return copy;
+        }
+        return v;
     }
 
     private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)

@@ -2,17 +2,22 @@ using System.Collections;
 
 namespace Engine;
 
-/// <summary>Waits a number of scaled seconds when yielded from a routine.</summary>
+/// <summary>
+/// Waits a number of scaled seconds when yielded from a routine (frozen while the time scale is 0).
+/// The wait re-arms after it ends, so one instance can be yielded again.
+/// </summary>
 public sealed class WaitForSeconds(float seconds) : IEnumerator
 {
-    private float m_end = float.NaN;
+    private double m_end = double.NaN;
     public object? Current => null;
     public bool MoveNext()
     {
-        if (float.IsNaN(m_end)) m_end = Time.time + seconds;
-        return Time.time < m_end;
+        if (double.IsNaN(m_end)) m_end = Time.timeAsDouble + seconds;
+        if (Time.timeAsDouble < m_end) return true;
+        m_end = double.NaN;
+        return false;
     }
-    public void Reset() => m_end = float.NaN;
+    public void Reset() => m_end = double.NaN;
 }
 
 /// <summary>Waits a number of unscaled seconds (runs on while the game is paused).</summary>
@@ -22,21 +27,25 @@ public sealed class WaitForSecondsRealtime(float seconds) : IEnumerator
     public object? Current => null;
     public bool MoveNext()
     {
-        if (double.IsNaN(m_end)) m_end = Time.unscaledTime + seconds;
-        return Time.unscaledTime < m_end;
+        if (double.IsNaN(m_end)) m_end = Time.unscaledTimeAsDouble + seconds;
+        if (Time.unscaledTimeAsDouble < m_end) return true;
+        m_end = double.NaN;
+        return false;
     }
     public void Reset() => m_end = double.NaN;
 }
 
 /// <summary>
 /// A running frame routine: a stack of iterators. Yielding an iterator runs it to its end before the
-/// outer one resumes; yielding anything else waits one frame.
+/// outer one resumes; yielding another <see cref="Routine"/> waits until that one is done; yielding
+/// anything else waits one frame.
 /// </summary>
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> m_stack = new(4);
     internal readonly Component owner;
     internal int m_lastStepFrame;
+    private Routine? m_waitingOn;
 
     public bool isDone { get; private set; }
 
@@ -48,10 +57,15 @@ public sealed class Routine
 
     public void Stop() => isDone = true;
 
-    /// <summary>Advances until the routine yields a frame wait or ends.</summary>
+    /// <summary>Advances until the routine yields a frame wait or ends. Never throws.</summary>
     internal void Step()
     {
         m_lastStepFrame = Time.frameCount;
+        if (m_waitingOn is not null)
+        {
+            if (!m_waitingOn.isDone) return;
+            m_waitingOn = null;
+        }
         while (!isDone && m_stack.Count > 0)
         {
             var top = m_stack.Peek();
@@ -72,12 +86,17 @@ public sealed class Routine
                 m_stack.Pop();
                 continue;
             }
-            if (top.Current is IEnumerator nested && !ReferenceEquals(nested, top))
+            switch (top.Current)
             {
-                m_stack.Push(nested);
-                continue;
+                case IEnumerator nested when !ReferenceEquals(nested, top):
+                    m_stack.Push(nested);
+                    continue;
+                case Routine other when !ReferenceEquals(other, this) && !other.isDone:
+                    m_waitingOn = other;
+                    return;
+                default:
+                    return; // a frame wait
             }
-            return; // a frame wait
         }
         isDone = true;
     }
@@ -92,6 +111,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body)
     {
+        ArgumentNullException.ThrowIfNull(body);
         var r = new Routine(owner, body);
         r.Step(); // the first step runs inside the start call
         if (!r.isDone) m_routines.Add(r);
@@ -117,6 +137,14 @@ public sealed class RoutineScheduler
     {
         foreach (var r in m_routines)
             if (r.owner == owner) r.Stop();
+    }
+
+    internal int CountOf(Component owner)
+    {
+        int n = 0;
+        foreach (var r in m_routines)
+            if (r.owner == owner && !r.isDone) n++;
+        return n;
     }
 
     internal void Clear()

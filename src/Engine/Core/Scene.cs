@@ -15,16 +15,21 @@ public static class Scene
     public static void Destroy(Component? component)
     {
         if (component is null || component.m_destroyed) return;
+        if (component.m_owner is null) { component.m_destroyed = true; return; }
         if (component.sceneObject.isTemplate) { component.m_destroyed = true; component.sceneObject.m_components.Remove(component); return; }
         EngineLoop.RequireCurrent().QueueDestroy(component);
     }
 
-    /// <summary>Destroys the object now and, when asked, detaches it from its parent at once.</summary>
+    /// <summary>
+    /// Destroys the object at the end of the frame and, when asked, detaches it from its parent at
+    /// once, so the parent's child count drops now. A detached dead object joins no other list.
+    /// </summary>
     public static void Destroy(SceneObject? obj, bool detach)
     {
         if (obj is null || obj.isDestroyed) return;
-        if (detach && obj.transform.parent is not null) obj.transform.SetParent(null, true);
+        // Marked dead first, so that leaving an inactive parent wakes nothing.
         Destroy(obj);
+        if (detach) obj.transform.DetachDead();
     }
 
     /// <summary>Marks an object (a root) to survive scene reloads.</summary>

@@ -169,10 +169,9 @@ public sealed class SceneObject
     internal void RefreshActiveTree()
     {
         bool now = ComputeActiveInHierarchy();
-        if (now == m_activeInHierarchy)
-        {
-            if (!now) return; // nothing below can change from inactive either
-        }
+        // A child's state depends only on its own flag and its parent's state, so when this object
+        // did not change, nothing below it can have changed either.
+        if (now == m_activeInHierarchy) return;
         m_activeInHierarchy = now;
         // Enable/disable this object's components first, then children, like a scene load would.
         for (int i = 0; i < m_components.Count; i++) RefreshComponent(m_components[i]);

@@ -148,6 +148,20 @@ public class Transform
         OnParentChanged();
     }
 
+    /// <summary>Takes a destroyed object out of its parent's children, keeping its world placement.</summary>
+    internal void DetachDead()
+    {
+        if (m_parent is null) return;
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        m_parent.m_children.Remove(this);
+        m_parent = null;
+        m_localRotation = Quaternion.Normalize(worldRot);
+        m_localScale = worldScale;
+        localPosition = worldPos;
+    }
+
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
     private protected virtual void OnParentChanged() { }

@@ -1,52 +1,102 @@
-using System.Globalization;
-
 namespace Engine;
 
-public enum NetworkReachability { NotReachable, ReachableViaLocalAreaNetwork }
+/// <summary>Whether the internet can be reached, and how. The numbers are stored and compared by callers.</summary>
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
+}
 
 /// <summary>
-/// What the program knows about the device: data folder, language, network, and the ability to open a
-/// web address. The program sets these at start-up; tests set them directly.
+/// What the program knows about the device: data and assets folders, language, network, and the
+/// ability to open a web address. The program sets these at start-up; tests set them directly.
+/// Every setting returns to its default when the loop is disposed.
 /// </summary>
 public static class Application
 {
+    private const string DefaultDataFolderName = "dominoes";
+
     private static string? s_dataPath;
+    private static string? s_systemLanguage;
 
     /// <summary>The persistent data folder (created on first use).</summary>
     public static string persistentDataPath
     {
         get
         {
-            s_dataPath ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "dominoes");
+            s_dataPath ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), DefaultDataFolderName);
             Directory.CreateDirectory(s_dataPath);
             return s_dataPath;
         }
-        set => s_dataPath = value;
+        set => s_dataPath = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
     }
 
     /// <summary>Folder holding the shipped data files (string tables, settings).</summary>
-    public static string assetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string assetsPath { get; set; } = DefaultAssetsPath;
 
-    /// <summary>Two-letter language of the system, as the program detected it ("ko", "en", …).</summary>
-    public static string systemLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    private static string DefaultAssetsPath => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static Func<NetworkReachability> reachabilityProbe { get; set; } = () => NetworkReachability.ReachableViaLocalAreaNetwork;
-    public static NetworkReachability internetReachability => reachabilityProbe();
+    /// <summary>
+    /// Two-letter language of the system ("ko", "en", …), detected from the user's culture and locale
+    /// settings on first use; the program may set it (a command-line choice, a test).
+    /// </summary>
+    public static string systemLanguage
+    {
+        get => s_systemLanguage ??= SystemLanguage.Detect();
+        set => s_systemLanguage = SystemLanguage.FromLocale(value); // "ko-KR" → "ko"; empty → detect again
+    }
+
+    /// <summary>The application's package identifier (used in store links and referrers).</summary>
+    public static string identifier { get; set; } = DefaultIdentifier;
+    private const string DefaultIdentifier = "com.nuvrel.dominoes";
+
+    /// <summary>How reachability is found out; by default the machine's network interfaces are asked.</summary>
+    public static Func<NetworkReachability> reachabilityProbe { get; set; } = NetworkProbe.Probe;
+
+    /// <summary>Current reachability; a probe that fails reads as reachable, so features try and report their own errors.</summary>
+    public static NetworkReachability internetReachability
+    {
+        get
+        {
+            try { return reachabilityProbe(); }
+            catch (Exception e)
+            {
+                EngineLog.Warning($"Application.internetReachability - the probe failed ({e.Message}); assuming reachable.");
+                return NetworkReachability.ReachableViaLocalAreaNetwork;
+            }
+        }
+    }
 
     public static int targetFrameRate { get; set; } = 60;
     public static bool isPlaying => EngineLoop.Current is not null;
 
-    /// <summary>Opens only http and https addresses; anything else is refused with a log line.</summary>
-    public static Func<Uri, bool> urlOpener { get; set; } = _ => false;
+    /// <summary>
+    /// Hands an http or https address to the system. The default opens nothing (headless runs and
+    /// tests); the program installs a launcher with <see cref="UseUrlLauncher"/>.
+    /// </summary>
+    public static Func<Uri, bool> urlOpener { get; set; } = static _ => false;
 
-    public static bool OpenURL(string url)
+    /// <summary>
+    /// Opens web addresses by running <paramref name="command"/> (e.g. "xdg-open") with the address as
+    /// its single argument, without a shell.
+    /// </summary>
+    public static void UseUrlLauncher(string command) => urlOpener = new UrlLauncher(command).Open;
+
+    /// <summary>Opens only absolute http and https addresses; anything else is refused with a log line.</summary>
+    public static bool OpenURL(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             EngineLog.Warning($"Application.OpenURL refused '{url}': only http and https addresses are opened.");
             return false;
         }
-        return urlOpener(uri);
+        try { return urlOpener(uri); }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Application.OpenURL('{uri.AbsoluteUri}') failed: {e.Message}");
+            return false;
+        }
     }
 
     public static void Quit() => EngineLoop.Current?.RequestQuit();
@@ -54,21 +104,12 @@ public static class Application
     internal static void Reset()
     {
         s_dataPath = null;
-        reachabilityProbe = () => NetworkReachability.ReachableViaLocalAreaNetwork;
-        urlOpener = _ => false;
+        s_systemLanguage = null;
+        assetsPath = DefaultAssetsPath;
+        identifier = DefaultIdentifier;
+        targetFrameRate = 60;
+        reachabilityProbe = NetworkProbe.Probe;
+        NetworkProbe.ForgetCache();
+        urlOpener = static _ => false;
     }
-}
-
-/// <summary>The one random generator of the game; seedable for repeatable runs.</summary>
-public static class SharedRandom
-{
-    private static Random s_random = new();
-
-    public static Random Instance => s_random;
-    public static void Seed(int seed) => s_random = new Random(seed);
-    /// <summary>Integer in [minInclusive, maxExclusive).</summary>
-    public static int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : s_random.Next(minInclusive, maxExclusive);
-    /// <summary>Float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (float)s_random.NextDouble() * (max - min);
-    public static float value => (float)s_random.NextDouble();
 }

@@ -35,7 +35,13 @@ public static class SceneRenderer
         s_cameras.Clear();
         var all = Camera.allCameras;
         for (int i = 0; i < all.Count; i++) s_cameras.Add(all[i]);
-        s_cameras.Sort(s_cameraOrder);
+        for (int i = 1; i < s_cameras.Count; i++)
+        {
+            var item = s_cameras[i];
+            int j = i - 1;
+            while (j >= 0 && s_cameraOrder.Compare(s_cameras[j], item) > 0) { s_cameras[j + 1] = s_cameras[j]; j--; }
+            s_cameras[j + 1] = item;
+        }
         list.clearColor = Color.black;
         for (int i = 0; i < s_cameras.Count; i++)
         {

@@ -5,70 +5,163 @@ namespace Engine;
 
 /// <summary>
 /// The preferences store: ints, floats and texts by key, kept in one JSON file in the data folder.
-/// Changes are written at the end of any frame in which something changed, on <see cref="Save"/> and
-/// at quit. Writes are atomic (temp file, flush, rename); a damaged file is kept aside and the
-/// store starts empty.
+/// Changes are written at the end of any frame in which something changed (once installed on the
+/// loop), on <see cref="Save"/> and at quit. Writes are atomic (temp file, flush, rename), so a crash
+/// loses at most the last frame and never leaves a broken file. A damaged file is moved aside, an
+/// error is logged and the store starts empty. Main thread only.
 /// </summary>
 public sealed class KeyValueStore : IFrameSystem
 {
     public const string FileName = "prefs.json";
+    private const string TempSuffix = ".tmp";
+    private const string DamagedInfix = ".damaged-";
 
     private static KeyValueStore? s_current;
     private readonly Dictionary<string, Entry> m_entries = new(StringComparer.Ordinal);
     private readonly string? m_path;
     private bool m_dirty;
+    private bool m_writeBlocked;
+    private bool m_lastWriteFailed;
+    private double m_retryAt;
+    private const double RetrySeconds = 1.0;
 
     private enum Kind { Int, Float, Text }
     private readonly record struct Entry(Kind kind, long i, float f, string? s);
 
-    /// <summary>The store the static facade uses.</summary>
+    /// <summary>The store the static facade uses (an in-memory one until a file-backed one is installed).</summary>
     public static KeyValueStore Current => s_current ??= new KeyValueStore(null);
 
     /// <param name="folder">Data folder; none keeps the store in memory only.</param>
     public KeyValueStore(string? folder)
     {
-        if (folder is not null)
+        if (folder is null) return;
+        m_path = Path.Combine(folder, FileName);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Directory.CreateDirectory(folder);
-            m_path = Path.Combine(folder, FileName);
-            Load();
+            EngineLog.Error($"KeyValueStore: cannot create the data folder '{folder}' ({e.Message}); changes are kept in memory only.");
+            m_writeBlocked = true;
+            return;
         }
+        DeleteStaleTemp();
+        Load();
     }
 
+    /// <summary>Opens (or creates) the store file in <paramref name="folder"/>.</summary>
+    public static KeyValueStore Open(string folder) => new(folder ?? throw new ArgumentNullException(nameof(folder)));
+
     /// <summary>Makes this the store behind the static facade.</summary>
-    public void Install() => s_current = this;
+    public KeyValueStore Install()
+    {
+        s_current = this;
+        return this;
+    }
+
+    /// <summary>
+    /// Makes this the current store and registers it with <paramref name="loop"/>, which then writes it
+    /// at the end of every frame that changed it and once more at quit.
+    /// </summary>
+    public KeyValueStore Install(EngineLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        Install();
+        loop.AddSystem(this);
+        return this;
+    }
+
     internal static void ResetCurrent() => s_current = null;
 
     public string? path => m_path;
     public int count => m_entries.Count;
     public bool isDirty => m_dirty;
+    /// <summary>How many times the file was written (for diagnostics and tests).</summary>
+    public int writeCount { get; private set; }
+
+    // ---- loading ----------------------------------------------------------------------------
+
+    private void DeleteStaleTemp()
+    {
+        // A temp file is only ever a write that did not reach its rename; the real file is intact.
+        var tmp = m_path + TempSuffix;
+        try { if (File.Exists(tmp)) File.Delete(tmp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     private void Load()
     {
         if (m_path is null || !File.Exists(m_path)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(m_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file may be fine; writing over it now could lose the player's data.
+            m_writeBlocked = true;
+            EngineLog.Error($"KeyValueStore: '{m_path}' could not be read ({e.Message}); starting empty and leaving the file untouched this session.");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(m_path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                var v = p.Value;
-                var kind = v.GetProperty("t").GetString();
-                m_entries[p.Name] = kind switch
-                {
-                    "i" => new Entry(Kind.Int, v.GetProperty("v").GetInt64(), 0, null),
-                    "f" => new Entry(Kind.Float, 0, v.GetProperty("v").GetSingle(), null),
-                    "s" => new Entry(Kind.Text, 0, 0, v.GetProperty("v").GetString() ?? string.Empty),
-                    _ => throw new JsonException($"unknown entry type '{kind}'"),
-                };
-            }
+            Parse(bytes, m_entries);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
         {
             m_entries.Clear();
-            var aside = m_path + ".damaged-" + WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(m_path, aside, overwrite: true); } catch (IOException) { }
-            EngineLog.Error($"KeyValueStore: '{m_path}' could not be read ({e.Message}); moved it to '{aside}' and started empty.");
+            MoveAside(e.Message);
         }
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"the root is {doc.RootElement.ValueKind}, not an object");
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            var v = p.Value;
+            if (v.ValueKind != JsonValueKind.Object) throw new JsonException($"entry '{p.Name}' is not an object");
+            var kind = v.GetProperty("t").GetString();
+            var value = v.GetProperty("v");
+            into[p.Name] = kind switch
+            {
+                "i" => new Entry(Kind.Int, value.GetInt64(), 0, null),
+                "f" => new Entry(Kind.Float, 0, ReadFloat(value), null),
+                "s" => new Entry(Kind.Text, 0, 0, value.GetString() ?? throw new JsonException($"entry '{p.Name}' has no text")),
+                _ => throw new JsonException($"entry '{p.Name}' has the unknown type '{kind}'"),
+            };
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var stamp = WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = m_path + DamagedInfix + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = m_path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(m_path!, aside);
+            EngineLog.Error($"KeyValueStore: '{m_path}' is damaged ({reason}); moved it to '{aside}' and started empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_writeBlocked = true;
+            EngineLog.Error($"KeyValueStore: '{m_path}' is damaged ({reason}) and could not be moved aside ({e.Message}); starting empty and leaving it untouched this session.");
+        }
+    }
+
+    // Non-finite floats have no JSON number form; they are written as text.
+    private static float ReadFloat(JsonElement v) => v.ValueKind == JsonValueKind.String
+        ? v.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            var other => throw new JsonException($"'{other}' is not a number"),
+        }
+        : v.GetSingle();
+
+    private static void WriteFloat(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumber("v", f);
+        else w.WriteString("v", float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
     }
 
     // ---- typed access -----------------------------------------------------------------------
@@ -95,40 +188,68 @@ public sealed class KeyValueStore : IFrameSystem
     private void Put(string key, Entry e)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_entries.TryGetValue(key, out var old) && old == e) return;
+        // Compare floats by bits so that NaN equals NaN and 0 differs from -0.
+        if (m_entries.TryGetValue(key, out var old) && old.kind == e.kind && old.i == e.i && old.s == e.s
+            && BitConverter.SingleToInt32Bits(old.f) == BitConverter.SingleToInt32Bits(e.f)) return;
         m_entries[key] = e;
         m_dirty = true;
     }
 
-    /// <summary>Writes now if anything changed.</summary>
+    // ---- writing ----------------------------------------------------------------------------
+
+    /// <summary>Writes now if anything changed. Never throws: a failed write is logged and retried later.</summary>
     public void Save()
     {
-        if (!m_dirty || m_path is null) { m_dirty = false; return; }
-        var tmp = m_path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (!m_dirty) return;
+        if (m_path is null || m_writeBlocked) { m_dirty = false; return; }
+        var tmp = m_path + TempSuffix;
+        try
         {
-            using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+            Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                w.WriteStartObject();
-                foreach (var (k, e) in m_entries.OrderBy(p => p.Key, StringComparer.Ordinal))
-                {
-                    w.WriteStartObject(k);
-                    switch (e.kind)
-                    {
-                        case Kind.Int: w.WriteString("t", "i"); w.WriteNumber("v", e.i); break;
-                        case Kind.Float: w.WriteString("t", "f"); w.WriteNumber("v", e.f); break;
-                        default: w.WriteString("t", "s"); w.WriteString("v", e.s); break;
-                    }
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                    WriteEntries(w);
+                fs.Flush(flushToDisk: true);
             }
-            fs.Flush(flushToDisk: true);
+            File.Move(tmp, m_path, overwrite: true);
+            m_dirty = false;
+            writeCount++;
+            m_lastWriteFailed = false;
         }
-        File.Move(tmp, m_path, overwrite: true);
-        m_dirty = false;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            try { File.Delete(tmp); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            // Stay dirty so a later frame retries (at most once a second); say so once, not every time.
+            if (!m_lastWriteFailed) EngineLog.Error($"KeyValueStore: writing '{m_path}' failed ({e.Message}); will retry.");
+            m_lastWriteFailed = true;
+            m_retryAt = Time.realtimeSinceStartup + RetrySeconds;
+        }
     }
 
-    void IFrameSystem.EndFrame() { if (m_dirty) Save(); }
+    private void WriteEntries(Utf8JsonWriter w)
+    {
+        var keys = new List<string>(m_entries.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        w.WriteStartObject();
+        foreach (var k in keys)
+        {
+            var e = m_entries[k];
+            w.WriteStartObject(k);
+            switch (e.kind)
+            {
+                case Kind.Int: w.WriteString("t", "i"); w.WriteNumber("v", e.i); break;
+                case Kind.Float: w.WriteString("t", "f"); WriteFloat(w, e.f); break;
+                default: w.WriteString("t", "s"); w.WriteString("v", e.s); break;
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+    }
+
+    void IFrameSystem.EndFrame()
+    {
+        if (m_dirty && (!m_lastWriteFailed || Time.realtimeSinceStartup >= m_retryAt)) Save();
+    }
     void IFrameSystem.Shutdown() => Save();
 }

@@ -28,8 +28,6 @@ public class Text : Graphic
     public int caretIndex { get; set; } = -1;
     public Color caretColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
 
-    public Text() => raycastTarget = false;
-
     /// <summary>The size the text is drawn at, in canvas units.</summary>
     public float drawFontSize
     {
@@ -71,11 +69,23 @@ public class Text : Graphic
         get
         {
             float width = wrap ? rectTransform?.rect.width ?? 0 : 0;
-            return TextLayout.Measure(m_text, font, drawFontSize, wrap, width);
+            return Measured(width, wrap);
         }
     }
 
-    public float preferredWidth => TextLayout.Measure(m_text, font, drawFontSize, false, 0).X;
+    public float preferredWidth => Measured(0, false).X;
+
+    // Layouts ask every frame; measure again only when something that matters changed.
+    private Vector2 m_measured;
+    private (string?, Font?, float, bool, float) m_measureKey;
+
+    private Vector2 Measured(float width, bool wrapped)
+    {
+        var key = (m_text, font, drawFontSize, wrapped, width);
+        if (m_measureKey.Item1 is not null && ReferenceEquals(m_measureKey.Item1, m_text) && m_measureKey == key) return m_measured;
+        m_measureKey = key;
+        return m_measured = TextLayout.Measure(m_text, font, key.Item3, wrapped, width);
+    }
     public float preferredHeight => preferredSize.Y;
 
     protected internal override void Populate(UIDrawContext ctx)

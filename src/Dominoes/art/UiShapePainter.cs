@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Dominoes.Art;
+
+/// <summary>Panels, buttons, badges, the held-piece shadow and the piece status overlays.</summary>
+public static class UiShapePainter
+{
+    /// <summary>A white rounded panel with a soft border, meant to be tinted and drawn sliced.</summary>
+    public static Sprite Panel(int radius = 18)
+    {
+        int size = radius * 2 + 8;
+        var tex = new Texture("panel", size, size);
+        var p = new PixelPainter(tex);
+        p.Clear(Color.clear);
+        p.FillRoundedRect(0, 0, size, size, radius, Color.white.WithAlpha(0.92f));
+        p.StrokeRoundedRect(0, 0, size, size, radius, 2.5f, Color.white);
+        p.Done();
+        float b = radius + 2;
+        return new Sprite("panel", tex, null, new Vector4(b, b, b, b));
+    }
+
+    /// <summary>A raised button: lighter at the top, a darker lip at the bottom.</summary>
+    public static Sprite Button(int radius = 16)
+    {
+        int w = radius * 2 + 8, h = radius * 2 + 12;
+        var tex = new Texture("button", w, h);
+        var p = new PixelPainter(tex);
+        p.Clear(Color.clear);
+        p.FillRoundedRect(0, 3, w, h - 3, radius, new Color(0.62f, 0.62f, 0.62f, 1f));
+        p.FillRoundedRect(0, 0, w, h - 4, radius, (_, y) => Color.Lerp(Color.white, new Color(0.86f, 0.86f, 0.86f), y / h));
+        p.Done();
+        float b = radius + 2;
+        return new Sprite("button", tex, null, new Vector4(b, b + 4, b, b));
+    }
+
+    public static Sprite Circle(int size = 64)
+    {
+        var tex = new Texture("circle", size, size);
+        var p = new PixelPainter(tex);
+        p.Clear(Color.clear);
+        p.FillCircle(size / 2f, size / 2f, size / 2f - 1, Color.white);
+        p.Done();
+        return Sprite.Create(tex);
+    }
+
+    /// <summary>A blurred piece-shaped shadow for a piece held above the table.</summary>
+    public static Sprite PieceShadow()
+    {
+        const int w = DominoFacePainter.Width + 32, h = DominoFacePainter.Height + 32;
+        var tex = new Texture("piece shadow", w, h);
+        var p = new PixelPainter(tex);
+        p.Clear(Color.clear);
+        p.FillRoundedRect(16, 16, w - 32, h - 32, 18, Color.black.WithAlpha(0.45f), feather: 22f);
+        p.Done();
+        return Sprite.Create(tex);
+    }
+
+    /// <summary>Darkens a piece that matches neither end.</summary>
+    public static Sprite Unavailable() => Overlay("unavailable", Color.black.WithAlpha(0.45f), null, 0);
+
+    /// <summary>The end that a held piece would join now: a bright glowing rim.</summary>
+    public static Sprite MatchableOn() => Overlay("matchable on", Color.FromHex("#FFE066").WithAlpha(0.22f), Color.FromHex("#FFD21F"), 7f);
+
+    /// <summary>An end the held piece could also join: a quiet rim.</summary>
+    public static Sprite MatchableOff() => Overlay("matchable off", Color.white.WithAlpha(0.08f), Color.white.WithAlpha(0.7f), 4f);
+
+    private static Sprite Overlay(string name, Color fill, Color? rim, float rimWidth)
+    {
+        const int w = DominoFacePainter.Width, h = DominoFacePainter.Height;
+        var tex = new Texture(name, w, h);
+        var p = new PixelPainter(tex);
+        p.Clear(Color.clear);
+        p.FillRoundedRect(0, 0, w, h, 16, fill);
+        if (rim is { } r) p.StrokeRoundedRect(0, 0, w, h, 16, rimWidth, r);
+        p.Done();
+        return Sprite.Create(tex);
+    }
+}

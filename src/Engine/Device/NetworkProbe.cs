@@ -1,0 +1,62 @@
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+
+namespace Engine;
+
+/// <summary>
+/// The default reachability probe: the internet counts as reachable while any interface other than
+/// loopback is up. Interfaces are listed at most once a second of real time, since callers poll.
+/// </summary>
+internal static class NetworkProbe
+{
+    private const double CacheSeconds = 1.0;
+    private static double s_checkedAt = double.NegativeInfinity;
+    private static NetworkReachability s_last = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public static NetworkReachability Probe()
+    {
+        double now = Time.realtimeSinceStartup;
+        if (now >= s_checkedAt && now - s_checkedAt < CacheSeconds) return s_last;
+        s_checkedAt = now;
+        s_last = AnyInterfaceUp() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        return s_last;
+    }
+
+    private static bool AnyInterfaceUp()
+    {
+        NetworkInterface[] interfaces;
+        try { interfaces = NetworkInterface.GetAllNetworkInterfaces(); }
+        catch (NetworkInformationException) { return true; } // cannot tell: let requests try
+        return AnyInterfaceUp(interfaces);
+    }
+
+    internal static bool AnyInterfaceUp(IEnumerable<NetworkInterface> interfaces)
+    {
+        foreach (var ni in interfaces)
+        {
+            if (ni.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+            if (ni.OperationalStatus == OperationalStatus.Up) return true;
+            // Some virtual links never report "up" but carry an address all the same.
+            if (ni.OperationalStatus == OperationalStatus.Unknown && HasRoutableAddress(ni)) return true;
+        }
+        return false;
+    }
+
+    private static bool HasRoutableAddress(NetworkInterface ni)
+    {
+        try
+        {
+            foreach (var a in ni.GetIPProperties().UnicastAddresses)
+            {
+                var ip = a.Address;
+                if (System.Net.IPAddress.IsLoopback(ip)) continue;
+                if (ip.AddressFamily == AddressFamily.InterNetworkV6 && ip.IsIPv6LinkLocal) continue;
+                return true;
+            }
+        }
+        catch (Exception e) when (e is NetworkInformationException or NotImplementedException or PlatformNotSupportedException) { }
+        return false;
+    }
+
+    internal static void ForgetCache() => s_checkedAt = double.NegativeInfinity;
+}
