@@ -21,7 +21,7 @@ public static class Program
             return 2;
         }
         Application.persistentDataPath = options.dataDir;
-        Application.urlOpener = DesktopUrlOpener.Open;
+        Application.UseUrlLauncher("xdg-open");
         EngineLog.Info($"Data folder: '{options.dataDir}'.");
         return options.headless ? RunHeadless(options) : RunWindowed(options);
     }

@@ -16,6 +16,7 @@ public sealed class PlaceholderScene : IGameScene
     public const string ButtonText = "눌러 보세요 / Press me";
 
     private AudioClip? m_click;
+    private AudioSource m_effects = null!;
 
     public Text title { get; private set; } = null!;
     public Button button { get; private set; } = null!;
@@ -61,14 +62,16 @@ public sealed class PlaceholderScene : IGameScene
         m_click = PlaceholderSounds.Click();
         button.onClick.AddListener(OnButtonClick);
 
-        Audio.Device.Play(PlaceholderSounds.Chime(), 1f, 1f, loop: false);
-        Audio.Device.Play(PlaceholderSounds.Pad(), 0.5f, 1f, loop: true);
+        var sound = new SceneObject("Sound");
+        sound.AddComponent<AudioSource>(a => { a.clip = PlaceholderSounds.Pad(); a.loop = true; a.volume = 0.5f; });
+        m_effects = sound.AddComponent<AudioSource>(a => a.playOnAwake = false);
+        m_effects.PlayOneShot(PlaceholderSounds.Chime());
     }
 
     private void OnButtonClick()
     {
         title.text = title.text == TitleText ? GreetingText : TitleText;
-        if (m_click is not null) Audio.Device.Play(m_click, 1f, 1f, loop: false);
+        m_effects.PlayOneShot(m_click);
     }
 
     public void Draw(DrawList list) => SceneRenderer.Render(list);

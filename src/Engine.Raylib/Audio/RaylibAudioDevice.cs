@@ -5,7 +5,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Plays engine clips through raylib. One-shot voices are aliases of a sound made once per clip;
-/// looping voices stream the clip from an in-memory WAV image so the loop has no gap.
+/// looping voices stream the clip from an in-memory WAV image so the loop has no gap. A one-shot
+/// told to loop later starts over each time it ends; a stream told to stop looping plays out.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
@@ -14,7 +15,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         public Sound sound;
         public Music music;
         public byte* wavImage;
-        public bool looping;
+        /// <summary>Streamed (started looping) rather than an alias of the clip's sound.</summary>
+        public bool streamed;
+        /// <summary>A one-shot that was told to loop: started again whenever it ends.</summary>
+        public bool retrigger;
         public bool paused;
         public bool finished;
     }
@@ -44,7 +48,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public object Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var voice = new Voice { looping = loop };
+        var voice = new Voice { streamed = loop };
         if (m_shutDown || clip.sampleCount == 0) { voice.finished = true; return voice; }
         if (loop)
         {
@@ -93,7 +97,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Stop(object voice)
     {
         if (voice is not Voice v || v.finished) return;
-        if (v.looping) Raylib.StopMusicStream(v.music); else Raylib.StopSound(v.sound);
+        if (v.streamed) Raylib.StopMusicStream(v.music); else Raylib.StopSound(v.sound);
         Release(v);
         m_voices.Remove(v);
     }
@@ -102,30 +106,43 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (voice is not Voice v || v.finished || v.paused == paused) return;
         v.paused = paused;
-        if (v.looping) { if (paused) Raylib.PauseMusicStream(v.music); else Raylib.ResumeMusicStream(v.music); }
+        if (v.streamed) { if (paused) Raylib.PauseMusicStream(v.music); else Raylib.ResumeMusicStream(v.music); }
         else { if (paused) Raylib.PauseSound(v.sound); else Raylib.ResumeSound(v.sound); }
     }
 
     public void SetVolume(object voice, float volume)
     {
         if (voice is not Voice v || v.finished) return;
-        if (v.looping) Raylib.SetMusicVolume(v.music, volume); else Raylib.SetSoundVolume(v.sound, volume);
+        if (v.streamed) Raylib.SetMusicVolume(v.music, volume); else Raylib.SetSoundVolume(v.sound, volume);
     }
 
     public void SetPitch(object voice, float pitch)
     {
         if (voice is not Voice v || v.finished) return;
-        if (v.looping) Raylib.SetMusicPitch(v.music, pitch); else Raylib.SetSoundPitch(v.sound, pitch);
+        if (v.streamed) Raylib.SetMusicPitch(v.music, pitch); else Raylib.SetSoundPitch(v.sound, pitch);
     }
 
-    /// <summary>Refills streaming voices and releases one-shots that have finished.</summary>
+    public void SetLoop(object voice, bool loop)
+    {
+        if (voice is not Voice v || v.finished) return;
+        if (v.streamed) v.music.Looping = loop;
+        else v.retrigger = loop;
+    }
+
+    /// <summary>Refills streaming voices, restarts retriggered ones and releases voices that have ended.</summary>
     public void Update()
     {
         for (int i = m_voices.Count - 1; i >= 0; i--)
         {
             var v = m_voices[i];
-            if (v.looping) { Raylib.UpdateMusicStream(v.music); continue; }
-            if (v.paused || Raylib.IsSoundPlaying(v.sound)) continue;
+            if (v.paused) continue;
+            if (v.streamed)
+            {
+                Raylib.UpdateMusicStream(v.music);
+                if (Raylib.IsMusicStreamPlaying(v.music)) continue;
+            }
+            else if (Raylib.IsSoundPlaying(v.sound)) continue;
+            else if (v.retrigger) { Raylib.PlaySound(v.sound); continue; }
             Release(v);
             m_voices.RemoveAt(i);
         }
@@ -135,7 +152,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         if (v.finished) return;
         v.finished = true;
-        if (v.looping)
+        if (v.streamed)
         {
             if (Raylib.IsMusicValid(v.music)) Raylib.UnloadMusicStream(v.music);
             if (v.wavImage != null) NativeMemory.Free(v.wavImage);
