@@ -41,15 +41,22 @@ public sealed class CodepointSet
         return true;
     }
 
-    /// <summary>Adds the code points of every *.csv file under <paramref name="folder"/> (string tables).</summary>
+    /// <summary>The column every string table starts with; other tables (banned words) are never shown as they are.</summary>
+    public const string StringTableKeyColumn = "KEY_TEXT";
+
+    /// <summary>Adds the code points of every string table (*.csv whose header names the key column) under <paramref name="folder"/>.</summary>
     public int AddCsvFilesIn(string folder)
     {
         if (!Directory.Exists(folder)) return 0;
         int added = 0;
         foreach (var file in Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            try { added += AddText(File.ReadAllText(file, Encoding.UTF8)); }
-            catch (IOException e) { EngineLog.Warning($"Fonts: could not read string table '{file}' for its characters ({e.Message})."); }
+            string text;
+            try { text = File.ReadAllText(file, Encoding.UTF8); }
+            catch (IOException e) { EngineLog.Warning($"Fonts: could not read string table '{file}' for its characters ({e.Message})."); continue; }
+            int headerEnd = text.IndexOf('\n');
+            if (!text.AsSpan(0, headerEnd < 0 ? text.Length : headerEnd).Contains(StringTableKeyColumn, StringComparison.Ordinal)) continue;
+            added += AddText(text);
         }
         return added;
     }

@@ -26,17 +26,19 @@ public sealed class CodepointSetTests
     }
 
     [Fact]
-    public void String_tables_in_the_assets_folder_seed_the_set()
+    public void String_tables_in_the_assets_folder_seed_the_set_and_other_files_do_not()
     {
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp["tables"]);
         File.WriteAllText(Path.Combine(temp["tables"], "strings.csv"), "KEY_TEXT,TEXT_KOR,TEXT_ENG\r\nTITLE,도미노,Dominoes\r\n");
         File.WriteAllText(temp["notes.txt"], "힣");
+        File.WriteAllText(temp["banned.csv"], "WORD\r\n욕설\r\n");
         var set = CodepointSet.WithAscii();
 
         Assert.Equal(3, set.AddCsvFilesIn(temp.path));
         Assert.True(set.ContainsAllOf("도미노"));
         Assert.False(set.Contains('힣'));
+        Assert.False(set.Contains('욕'));
         Assert.Equal(0, set.AddCsvFilesIn(temp["missing"]));
     }
 
