@@ -45,6 +45,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; none (with a logged reason) when no display can be used.</summary>
     public static RaylibHost? Open(WindowSettings settings)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            EngineLog.Error($"Window: cannot open a window: {problem}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(1, settings.width), Math.Max(1, settings.height), settings.title);

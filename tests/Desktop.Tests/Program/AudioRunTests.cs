@@ -11,7 +11,7 @@ public sealed class AudioRunTests
         var home = temp["home"];
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var run = DesktopProgram.RunWindowed(["--frames", "30", "--data-dir", temp["data"]], new Dictionary<string, string> { ["HOME"] = home });
+        var run = DesktopProgram.RunWindowed(["--frames", "30", "--data-dir", temp["data"]], new Dictionary<string, string?> { ["HOME"] = home });
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
         Assert.Contains("Audio: output device opened.", run.stderr);

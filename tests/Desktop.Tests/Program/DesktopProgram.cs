@@ -19,15 +19,19 @@ public static class DesktopProgram
 
     public static bool IsRoot => Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root";
 
-    public static ProgramRun RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static ProgramRun RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed. Run ./test.sh, which installs it (Debian: xvfb, xauth).");
         return Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost(), ProgramDll, .. args], environment);
     }
 
-    public static ProgramRun RunHeadless(IEnumerable<string> args) => Run(DotnetHost(), [ProgramDll, .. args], null);
+    /// <summary>Runs the program directly, without a private X server; a null value removes a variable.</summary>
+    public static ProgramRun RunDirect(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Run(DotnetHost(), [ProgramDll, .. args], environment);
 
-    private static ProgramRun Run(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment)
+    public static ProgramRun RunHeadless(IEnumerable<string> args) => RunDirect(args);
+
+    private static ProgramRun Run(string program, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -38,7 +42,8 @@ public static class DesktopProgram
         };
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment is not null)
-            foreach (var (k, v) in environment) info.Environment[k] = v;
+            foreach (var (k, v) in environment)
+                if (v is null) info.Environment.Remove(k); else info.Environment[k] = v;
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
         process.StandardInput.Close();

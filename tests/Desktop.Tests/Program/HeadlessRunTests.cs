@@ -15,6 +15,20 @@ public sealed class HeadlessRunTests
     }
 
     [Theory]
+    [InlineData(null, "no display (DISPLAY is not set)")]
+    [InlineData(":4077", "the display ':4077' cannot be opened")]
+    public void Without_a_usable_display_the_window_refuses_with_advice_instead_of_crashing(string? display, string message)
+    {
+        using var temp = new TempFolder();
+        var run = DesktopProgram.RunDirect(["--frames", "1", "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains(message, run.stderr);
+        Assert.Contains("--headless", run.stderr);
+    }
+
+    [Theory]
     [InlineData("--width", "12", "--width must be between")]
     [InlineData("--frames", "0", "--frames must be at least 1")]
     [InlineData("--no-such-option", "", "--no-such-option")]

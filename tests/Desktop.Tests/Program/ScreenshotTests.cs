@@ -3,7 +3,7 @@ namespace Desktop.Tests;
 /// <summary>The real program in a real window under a private X server, judged by its screenshot.</summary>
 public sealed class ScreenshotTests
 {
-    private static (ProgramRun run, Screenshot shot) Capture(TempFolder temp, IEnumerable<string> extra, IReadOnlyDictionary<string, string>? env = null)
+    private static (ProgramRun run, Screenshot shot) Capture(TempFolder temp, IEnumerable<string> extra, IReadOnlyDictionary<string, string?>? env = null)
     {
         var png = temp["shot.png"];
         var run = DesktopProgram.RunWindowed(["--screenshot", png, "--frames", "10", "--data-dir", temp["data"], "--glyph-probe", .. extra], env);
@@ -59,7 +59,7 @@ public sealed class ScreenshotTests
         // A fontconfig setup with no fonts at all: the lookup finds nothing.
         var conf = temp["fonts.conf"];
         File.WriteAllText(conf, "<?xml version=\"1.0\"?>\n<!DOCTYPE fontconfig SYSTEM \"fonts.dtd\">\n<fontconfig></fontconfig>\n");
-        var (run, shot) = Capture(temp, [], new Dictionary<string, string> { ["FONTCONFIG_FILE"] = conf });
+        var (run, shot) = Capture(temp, [], new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = conf });
 
         Assert.Contains("using the built-in font, so Korean text draws as boxes", run.stderr);
         double difference = ProbeDifference(shot, out int inkA, out _);
