@@ -44,19 +44,19 @@ _pick() {
 
 ensure_packages() {
     command -v dpkg-query >/dev/null 2>&1 || { echo "packages: not a Debian system; make sure these are installed: $*" >&2; return 1; }
-    local missing=() spec name
-    for spec in "$@"; do
-        if [ "${spec#*|}" != "$spec" ]; then
+    local missing=() wanted name
+    for wanted in "$@"; do
+        if [ "${wanted#*|}" != "$wanted" ]; then
             # Alternatives: satisfied when any of them is installed.
             local found=""
-            IFS='|' read -r -a alternatives <<< "$spec"
+            IFS='|' read -r -a alternatives <<< "$wanted"
             for name in "${alternatives[@]}"; do _installed "$name" && found=1; done
             [ -n "$found" ] && continue
             _can_install || { missing+=("${alternatives[0]}"); continue; }
             _apt_update_once
-            missing+=("$(_pick "$spec")")
+            missing+=("$(_pick "$wanted")")
         else
-            _installed "$spec" || missing+=("$spec")
+            _installed "$wanted" || missing+=("$wanted")
         fi
     done
     [ "${#missing[@]}" -eq 0 ] && return 0

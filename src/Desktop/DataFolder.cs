@@ -10,7 +10,7 @@ public static class DataFolder
 
     public static string Resolve(string? xdgDataHome, string home)
     {
-        // The base directory spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+        // The XDG base directory rules call a relative XDG_DATA_HOME invalid: it is ignored.
         if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
             return Path.Combine(xdgDataHome, AppFolderName);
         return Path.Combine(home, ".local", "share", AppFolderName);

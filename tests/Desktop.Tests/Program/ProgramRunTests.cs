@@ -1,6 +1,6 @@
 namespace Desktop.Tests;
 
-public sealed class HeadlessRunTests
+public sealed class ProgramRunTests
 {
     [Fact]
     public void Headless_program_runs_the_asked_frames_without_a_display_and_exits_cleanly()
