@@ -19,11 +19,28 @@ public static class DesktopProgram
 
     public static bool IsRoot => Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root";
 
+    /// <summary>
+    /// Runs the program on a private X server. "xvfb-run -a" picks the first free display number, which
+    /// races with any other X server starting at the same moment on the machine (the loser's window
+    /// layer cannot open its display). Starting the search at a random number makes that rare, and a
+    /// run lost to it is tried again.
+    /// </summary>
     public static ProgramRun RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed. Run ./test.sh, which installs it (Debian: xvfb, xauth).");
-        return Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost(), ProgramDll, .. args], environment);
+        string[] programArgs = [DotnetHost(), ProgramDll, .. args];
+        ProgramRun run = null!;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            string firstDisplay = Random.Shared.Next(100, 2000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            run = Run(xvfb, ["-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24", .. programArgs], environment);
+            if (!LostDisplayRace(run)) break;
+        }
+        return run;
     }
+
+    private static bool LostDisplayRace(ProgramRun run) =>
+        run.exitCode != 0 && (run.stderr.Contains("Failed to open display") || run.stderr.Contains("Xvfb failed to start"));
 
     /// <summary>Runs the program directly, without a private X server; a null value removes a variable.</summary>
     public static ProgramRun RunDirect(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
