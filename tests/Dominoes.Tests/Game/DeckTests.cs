@@ -111,7 +111,7 @@ public class DeckTests
         using var scene = new TableScene();
         scene.deck.Shuffle();
         var own = scene.deck.PopPiece()!;
-        var foreign = scene.MakePiece(1, 2);
+        var foreign = Scene.Instantiate(scene.pieceTemplate, scene.playerRow);
 
         DominoesDeck.DelPiece(own);
         DominoesDeck.DelPiece(own);
@@ -144,10 +144,14 @@ public class DeckTests
         using var scene = new TableScene();
         var heard = new List<bool>();
         DominoesDeck.onOpenBoneyard.Add(heard.Add);
+        var show = Constants.Animation.Hash.Show;
+        scene.boneyardPanel.SetBool(show, true);
 
         scene.deck.OpenBoneyard(false);
+        Assert.False(scene.boneyardPanel.GetBool(show)); // set even though nothing changed
         scene.deck.OpenBoneyard(true);
         scene.deck.OpenBoneyard(true);
+        Assert.True(scene.boneyardPanel.GetBool(show));
         scene.deck.OpenBoneyard(false);
 
         Assert.Equal([true, false], heard);

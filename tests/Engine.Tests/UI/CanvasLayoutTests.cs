@@ -17,22 +17,26 @@ public class CanvasLayoutTests
         Assert.True(MathF.Abs(expected.X - actual.X) < tol && MathF.Abs(expected.Y - actual.Y) < tol, $"expected {expected}, got {actual}");
     }
 
-    // A 200x100 element anchored to the top-right corner with an offset of (-20, -30):
-    // reference 1280x720, match 0.5 gives scale 1 on both 1280x720 and 720x1280 (log blend cancels).
+    // A 200x100 element anchored to the top-right corner with an offset of (-20, -30), reference
+    // 1280x720. Match 0.5 gives scale 1 on both 1280x720 and 720x1280 (the log blend cancels);
+    // match 0 fits the width, 1 the height.
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(720, 1280, 1f)]
-    [InlineData(2560, 1440, 2f)]
-    public void Overlay_element_corners_follow_screen_and_scaler(int w, int h, float scale)
+    [InlineData(1280, 720, 0.5f, 1f)]
+    [InlineData(720, 1280, 0.5f, 1f)]
+    [InlineData(2560, 1440, 0.5f, 2f)]
+    [InlineData(720, 1280, 0f, 0.5625f)]
+    [InlineData(720, 1280, 1f, 1.77778f)]
+    public void Overlay_element_corners_follow_screen_and_scaler(int w, int h, float match, float scale)
     {
         using var host = new HeadlessHost(w, h);
-        var canvas = UiBuild.OverlayCanvas(new Vector2(1280, 720), 0.5f);
+        var canvas = UiBuild.OverlayCanvas(new Vector2(1280, 720), match);
         var rt = UiBuild.Rect(canvas.transform, new Vector2(200, 100), new Vector2(-20, -30));
         rt.anchorMin = rt.anchorMax = new Vector2(1, 1);
         rt.pivot = new Vector2(1, 1);
 
         Assert.Equal(scale, canvas.scaleFactor, 3);
-        Assert.Equal(new Vector2(w, h) / scale, canvas.rectTransform!.rect.size);
+        var size = canvas.rectTransform!.rect.size;
+        Near(new Vector2(w, h) / canvas.scaleFactor, new Vector3(size, 0));
         var c = Corners(rt);
         var topRight = new Vector2(w, h) - new Vector2(20, 30) * scale;
         Near(topRight, c[2]);
