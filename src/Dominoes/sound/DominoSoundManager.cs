@@ -35,6 +35,7 @@ public sealed class DominoSoundManager : SoundManager
     {
         DominoTable.onSetDomino.Add(OnSetDomino);
         DominoTable.onSetDominoEnd.Add(OnSetDominoEnd);
+        DominoBoard.onDrawPiece.Add(OnDrawPiece);
         DominoesDeck.onOpenBoneyard.Add(OnOpenBoneyard);
         m_bSubscribed = true;
     }
@@ -44,6 +45,7 @@ public sealed class DominoSoundManager : SoundManager
         if (!m_bSubscribed) return;
         DominoTable.onSetDomino.Delete(OnSetDomino);
         DominoTable.onSetDominoEnd.Delete(OnSetDominoEnd);
+        DominoBoard.onDrawPiece.Delete(OnDrawPiece);
         DominoesDeck.onOpenBoneyard.Delete(OnOpenBoneyard);
         m_bSubscribed = false;
     }

@@ -7,13 +7,8 @@ namespace Nuvrel;
 /// scene-data listeners. The sound-effects switch holds: a sound object on the same object disables the source
 /// when effects are off; a bare source is simply not played then.
 /// </summary>
-public class UIPointerSound : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public class UIPointerSound : UIPointerEvent
 {
-    public SceneEvent<PointerEventData> onPointerDown { get; private set; } = new();
-    public SceneEvent<PointerEventData> onPointerUp { get; private set; } = new();
-    public SceneEvent<PointerEventData> onPointerEnter { get; private set; } = new();
-    public SceneEvent<PointerEventData> onPointerExit { get; private set; } = new();
-
     internal AudioSource? m_audioSource;
     internal AudioClip? m_audioClipOnPointerDown;
     internal AudioClip? m_audioClipOnPointerUp;
@@ -28,27 +23,27 @@ public class UIPointerSound : Component, IPointerDownHandler, IPointerUpHandler,
         audio.Stop();
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
-        onPointerDown.Invoke(eventData);
+        base.OnPointerDown(eventData);
         Play(m_audioClipOnPointerDown);
     }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public override void OnPointerUp(PointerEventData eventData)
     {
-        onPointerUp.Invoke(eventData);
+        base.OnPointerUp(eventData);
         Play(m_audioClipOnPointerUp);
     }
 
-    public void OnPointerEnter(PointerEventData eventData)
+    public override void OnPointerEnter(PointerEventData eventData)
     {
-        onPointerEnter.Invoke(eventData);
+        base.OnPointerEnter(eventData);
         Play(m_audioClipOnPointerEnter);
     }
 
-    public void OnPointerExit(PointerEventData eventData)
+    public override void OnPointerExit(PointerEventData eventData)
     {
-        onPointerExit.Invoke(eventData);
+        base.OnPointerExit(eventData);
         Play(m_audioClipOnPointerExit);
     }
 

@@ -101,7 +101,7 @@ public class InterfaceSoundTests
             s.m_audioClipOnPointerDown = SoundScene.Clip("down");
             s.m_audioClipOnPointerUp = SoundScene.Clip("up");
         });
-        sound.onPointerDown.AddListener(_ => order.Add("listener"));
+        sound.onPointerDown.AddListener(() => order.Add("listener"));
         scene.host.Step();
         Assert.False(source.isPlaying); // the pointer sound keeps its source from playing by itself
         Assert.False(source.playOnAwake);

@@ -26,6 +26,18 @@ public class TableSoundTests
     }
 
     [Fact]
+    public void A_dealt_or_drawn_piece_is_heard()
+    {
+        using var scene = new SoundScene();
+        CreateManager(scene);
+
+        DominoBoard.onDrawPiece.Call(null!);
+        DominoBoard.onDrawPiece.Call(null!);
+
+        Assert.Equal(["draw", "draw"], scene.device.played);
+    }
+
+    [Fact]
     public void The_boneyard_sound_comes_a_second_after_it_opens_and_closing_is_silent()
     {
         using var scene = new SoundScene();
@@ -81,6 +93,7 @@ public class TableSoundTests
 
         Assert.True(DominoTable.onSetDomino.isEmpty);
         Assert.True(DominoTable.onSetDominoEnd.isEmpty);
+        Assert.True(DominoBoard.onDrawPiece.isEmpty);
         Assert.True(DominoesDeck.onOpenBoneyard.isEmpty);
     }
 }
