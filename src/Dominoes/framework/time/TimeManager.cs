@@ -112,6 +112,7 @@ public partial class TimeManager : Component
     private bool m_bApplicationFocused = true;
     private bool m_bApplicationPaused;
     private bool m_bStarted;
+    private bool m_bHasTimeSource;
 
     // ---- static reads -----------------------------------------------------------------------
 
@@ -151,6 +152,7 @@ public partial class TimeManager : Component
     protected override void Start()
     {
         m_bStarted = true;
+        m_bHasTimeSource = hasTimeSource;
         m_dateTimeLastUpdate = TicksToDate(s_lFocusedTimeSavedTime.Value);
         s_dateLastFetchedCache = s_dateLastFetched.Value;
         SetServerTime(WallClock.UtcNow);
@@ -163,7 +165,9 @@ public partial class TimeManager : Component
         {
             UpdateTime();
             if (m_bApplicationFocused && !m_bApplicationPaused) UpdateFocusedTime();
-            if (!s_bSyncedServerTime && hasTimeSource) FetchServerTime();
+            // Retried without delay while no source has answered; asking only once the previous fetch
+            // has ended keeps the log free of a refusal every frame.
+            if (!s_bSyncedServerTime && m_bHasTimeSource && !m_coFetchServerTime.IsRunning()) FetchServerTime();
         }
         s_bExpiredServerTime = (Now - s_dateLastFetchedCache).TotalDays > EXPIRE_DAY;
     }
