@@ -1,28 +1,13 @@
-using Engine;
-
 namespace Nuvrel;
 
 /// <summary>
-/// Where the screens reach the sound manager and the ad manager's closing notices. Those services
-/// are being built beside the screens; until one is in the game its operation here falls back to
-/// what the game does without it: sounds stay silent and no advertisement closes. Swap each body for
-/// the real call when its service arrives.
+/// Where the screens reach the ad manager's closing notices. The ad manager is being built beside
+/// the screens and does not raise them yet; until it does, no advertisement closes and these
+/// subscriptions hear nothing. Swap the bodies for the ad manager's <c>onClosedVideo</c> and
+/// <c>onInterstitialDismissed</c> channels when they arrive.
 /// </summary>
 internal static class ScreenLinks
 {
-    // ---- sounds ---------------------------------------------------------------------------------
-
-    /// <summary>The sound manager's stock popup-open effect, when a sound manager exists.</summary>
-    public static void PlayEffectOpen() { }
-
-    /// <summary>The sound manager's stock popup-close effect, when a sound manager exists.</summary>
-    public static void PlayEffectClose() { }
-
-    /// <summary>One effect through the sound manager, when it exists.</summary>
-    public static void PlayEffect(AudioClip? clip) { }
-
-    // ---- advertisements -------------------------------------------------------------------------
-
     /// <summary>Listens to a rewarded video or an interstitial being closed.</summary>
     public static void AddAdClosed(EventEx.On listener) { }
 
