@@ -192,11 +192,19 @@ public class PlayDisplayTests
         using var s = new GameScreensScene();
         var display = PlayDisplayBuilder.Build(s.root);
         s.Step();
+        var mine = display.root.GetComponentsInChildren<Component>(true).ToHashSet();
         Scene.Destroy(display.root);
         s.Step();
-        Assert.True(DominoBoard.onReadyDraw.isEmpty);
-        Assert.True(DominoBoard.onStartPlay.isEmpty);
-        Assert.True(DominoPlayManager.onNextRound.isEmpty);
+
+        Assert.Empty(Targets(DominoBoard.onReadyDraw.Get()).Intersect(mine));
+        Assert.Empty(Targets(DominoBoard.onPassTurn.Get()).Intersect(mine));
+        Assert.Empty(Targets(DominoBoard.onStartPlay.Get()).Intersect(mine));
+        Assert.Empty(Targets(DominoBoard.onTurnChanged.Get()).Intersect(mine));
+        Assert.Empty(Targets(DominoBoard.onResultRound.Get()).Intersect(mine));
+        Assert.Empty(Targets(DominoPlayManager.onNextRound.Get()).Intersect(mine));
         s.StartGame(DOMINO_MODE.DRAW, playerTotal: 5);
     }
+
+    private static IEnumerable<Component> Targets(Delegate? listeners) =>
+        listeners?.GetInvocationList().Select(d => d.Target).OfType<Component>() ?? [];
 }

@@ -96,11 +96,13 @@ public class ResultScreenTests
         var screen = ResultBuilder.BuildRound(s.root);
         s.Step();
         var rounds = new List<DOMINO_MODE>();
-        DominoPlayManager.onNextRound.Add(rounds.Add);
         DominoPlayManager.EndRound(new ResultRound(DOMINO_MODE.DRAW, RESULT.WIN, 5, null));
         s.RunFor(1.6f);
 
-        s.host.Tap(screen.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Next"));
+        // The channel outlives the test: take the listener off again.
+        DominoPlayManager.onNextRound.Add(rounds.Add);
+        try { s.host.Tap(screen.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Next")); }
+        finally { DominoPlayManager.onNextRound.Delete(rounds.Add); }
 
         Assert.Equal([DOMINO_MODE.DRAW], rounds);
         Assert.False(screen.isOpend);
@@ -158,11 +160,13 @@ public class ResultScreenTests
         var game = ResultBuilder.BuildGame(s.root);
         s.Step();
         int home = 0;
-        DominoPlayManager.onHome.Add(() => home++);
+        EventEx.On countHome = () => home++;
         DominoPlayManager.EndRound(new ResultRound(DOMINO_MODE.DRAW, RESULT.WIN, 10, null));
         s.RunFor(1.5f);
 
-        s.host.Tap(game.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Main Menu"));
+        DominoPlayManager.onHome.Add(countHome);
+        try { s.host.Tap(game.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Main Menu")); }
+        finally { DominoPlayManager.onHome.Delete(countHome); }
 
         Assert.Equal(1, home);
         Assert.False(game.m_objRoot!.activeSelf);

@@ -55,12 +55,12 @@ public static class PlayDisplayBuilder
         ScreenParts.KeyLabel(bar, "Opponent Label", ScreenParts.Center, new Vector2(150f, 0f), cell with { X = 160f },
             StringKeys.Common.OPPONENT, ScreenStyle.BarTextSize, ink, TextAlign.MiddleLeft);
 
-        // One level place: only the mode being played shows there.
-        var levelPosition = new Vector2(-420f, 0f);
-        var drawLevel = ScreenParts.Label(bar, "Draw Level", ScreenParts.Right, levelPosition, cell with { X = 110f },
-            LEVEL_PREFIX + "1", ScreenStyle.BarTextSize, ink, TextAlign.MiddleRight);
-        var blockLevel = ScreenParts.Label(bar, "Block Level", ScreenParts.Right, levelPosition, cell with { X = 110f },
-            LEVEL_PREFIX + "1", ScreenStyle.BarTextSize, ink, TextAlign.MiddleRight);
+        // One level place, next to the round: only the mode being played shows there.
+        var levelPosition = new Vector2(236f, 0f);
+        var drawLevel = ScreenParts.Label(bar, "Draw Level", ScreenParts.Left, levelPosition, cell with { X = 130f },
+            LEVEL_PREFIX + "1", ScreenStyle.BarTextSize, ink, TextAlign.MiddleLeft);
+        var blockLevel = ScreenParts.Label(bar, "Block Level", ScreenParts.Left, levelPosition, cell with { X = 130f },
+            LEVEL_PREFIX + "1", ScreenStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var levels = bar.sceneObject.AddComponent<UIUserLevel>(l =>
         {
             l.m_txtDrawLevel = drawLevel;

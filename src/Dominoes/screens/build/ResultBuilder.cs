@@ -83,19 +83,29 @@ public static class ResultBuilder
 
     private static (ScoreSide my, ScoreSide enemy) Sides(RectTransform panel, out SceneObject win, float top = -96f)
     {
-        // The frame goes in first so it is drawn behind the player's panel.
-        var frame = ScreenParts.Rect(panel, "Win Frame", ScreenParts.Top, new Vector2(-170f, top + 10f), ScorePanelSize + new Vector2(20f, 20f));
-        ScreenParts.Panel(frame, ScreenStyle.Gold, takesTouches: false);
-        win = frame.sceneObject;
-        var my = Side(panel, "My Score", new Vector2(-170f, top), StringKeys.Common.YOU);
-        var enemy = Side(panel, "Opponent Score", new Vector2(170f, top), StringKeys.Common.OPPONENT);
+        float y = top - ScorePanelSize.Y / 2f;
+        var my = Side(panel, "My Score", new Vector2(-170f, y), StringKeys.Common.YOU, withFrame: true, out var frame);
+        var enemy = Side(panel, "Opponent Score", new Vector2(170f, y), StringKeys.Common.OPPONENT, withFrame: false, out _);
+        win = frame!;
         return (my, enemy);
     }
 
-    private static ScoreSide Side(RectTransform panel, string name, Vector2 position, string whoKey)
+    // Centred on its place, so the winner's panel grows evenly; the gold frame sits inside the
+    // side behind its background and grows with it.
+    private static ScoreSide Side(RectTransform panel, string name, Vector2 position, string whoKey, bool withFrame, out SceneObject? frame)
     {
-        var side = ScreenParts.Rect(panel, name, ScreenParts.Top, position, ScorePanelSize);
-        ScreenParts.Panel(side, new Color(0.2f, 0.3f, 0.25f, 1f), takesTouches: false);
+        var side = ScreenParts.Rect(panel, name, ScreenParts.Top, ScreenParts.Top, ScreenParts.Center, position, ScorePanelSize);
+        frame = null;
+        if (withFrame)
+        {
+            var glow = ScreenParts.Stretch(side, "Win Frame");
+            glow.offsetMin = new Vector2(-10f, -10f);
+            glow.offsetMax = new Vector2(10f, 10f);
+            ScreenParts.Panel(glow, ScreenStyle.Gold, takesTouches: false);
+            frame = glow.sceneObject;
+        }
+        ScreenParts.Panel(ScreenParts.Stretch(side, "Background"), new Color(0.2f, 0.3f, 0.25f, 1f), takesTouches: false);
+
         ScreenParts.KeyLabel(side, "Who", ScreenParts.Top, new Vector2(0f, -8f), new Vector2(280f, 32f), whoKey, ScreenStyle.SmallTextSize, ScreenStyle.BarInk);
         var profile = ProfileBuilder.Build(side, "Profile", ScreenParts.Top, new Vector2(0f, -40f), 80f);
 
