@@ -58,7 +58,10 @@ public class UIRequestReview : StaticBehaviour<UIRequestReview>
         Application.OpenURL(storeLink);
     }
 
-    // The stock yes/no dialog is not part of the game yet; without it nobody is asked.
-    private void AskWithPopup() =>
-        Debug.LogWarningFormat("UIRequestReview.AskWithPopup() - no dialog to ask with ({0})", m_szTitle);
+    // Without a yes/no dialog in the scene nobody is asked.
+    private void AskWithPopup()
+    {
+        if (UIPopupYesNo.RequestOpen(m_szTitle, m_szMessage, AcceptReview, null) is null)
+            Debug.LogWarningFormat("UIRequestReview.AskWithPopup() - no dialog to ask with ({0})", m_szTitle);
+    }
 }

@@ -175,3 +175,31 @@ public class PopupWiringTests
         Assert.False(Nuvrel.Cloud.CloudDialogs.Ok("T", "M"));
     }
 }
+
+public class ReviewQuestionTests
+{
+    [Fact]
+    public void A_due_review_request_asks_through_the_yes_no_dialog_and_yes_opens_the_store_once_for_good()
+    {
+        using var s = new GameScreensScene();
+        Dominoes.Settings.GameSettings.Install(new Dominoes.Settings.GameSettings { storeLink = "https://example.com/store" });
+        var opened = new List<string>();
+        Engine.Application.urlOpener = uri => { opened.Add(uri.ToString()); return true; };
+        var popup = PopupBuilder.BuildYesNo(s.root);
+        new SceneObject("Review").AddComponent<UIRequestReview>(r => r.m_iRequestInterval = 2);
+        s.Step();
+
+        UIRequestReview.RequestStoreReview();
+        Assert.False(popup.isOpend);
+        UIRequestReview.RequestStoreReview();
+        Assert.True(popup.isOpend);
+        Assert.Equal(Constants.String.REQUEST_REVIEW_TITLE, popup.m_txtTitle!.GetTextID());
+
+        popup.OnClickYes();
+        Assert.Equal(["https://example.com/store"], opened);
+        Assert.True(UIRequestReview.isReviewed);
+        UIRequestReview.RequestStoreReview();
+        UIRequestReview.RequestStoreReview();
+        Assert.False(popup.isOpend);
+    }
+}
