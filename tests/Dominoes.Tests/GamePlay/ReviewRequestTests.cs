@@ -36,6 +36,29 @@ public class ReviewRequestTests
     }
 
     [Fact]
+    public void With_nobody_listening_the_yes_no_dialog_asks_and_yes_accepts()
+    {
+        using var scene = new ManagerScene();
+        GameSettings.Install(GameSettings.Current with { storeLink = "https://store.example/app" });
+        var canvas = new SceneObject("Popups", rect: true).AddComponent<Canvas>();
+        var dialog = PopupBuilder.BuildYesNo(canvas.transform);
+        scene.host.Step();
+        try
+        {
+            for (int i = 0; i < 4; i++) UIRequestReview.RequestStoreReview();
+            Assert.False(dialog.isOpend);
+            UIRequestReview.RequestStoreReview();
+            Assert.True(dialog.isOpend);
+
+            dialog.OnClickYes();
+
+            Assert.True(UIRequestReview.isReviewed);
+            Assert.False(dialog.isOpend);
+        }
+        finally { GameSettings.Reset(); }
+    }
+
+    [Fact]
     public void Without_a_store_link_nobody_is_asked()
     {
         using var scene = new ManagerScene();

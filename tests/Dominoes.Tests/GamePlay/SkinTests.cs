@@ -62,18 +62,25 @@ public class SkinTests
     public void An_unaffordable_or_unknown_skin_changes_nothing()
     {
         using var scene = new ManagerScene();
+        var canvas = new Engine.SceneObject("Popups", rect: true).AddComponent<Engine.Canvas>();
+        var popup = PopupBuilder.BuildOk(canvas.transform);
+        scene.host.Step();
+        Assert.False(popup.isOpend);
         DominoPlayManager.AddPlayerMoney(399, "test");
         int notices = 0;
         EventEx.On<int> onBuy = _ => notices++;
         DominoPlayManager.onBuyBackgroundSkin.Add(onBuy);
 
         Assert.False(DominoPlayManager.BuyBackgroundSkin(2)); // costs 400
+        Assert.True(popup.isOpend); // the player is told
+        popup.Close();
         Assert.False(DominoPlayManager.BuyBackgroundSkin(9)); // not in the catalogue
 
         DominoPlayManager.onBuyBackgroundSkin.Delete(onBuy);
         Assert.Equal(0, notices);
         Assert.Equal(399, DominoPlayManager.playerMoney.Value);
         Assert.False(DominoPlayManager.HasBackgroundSkin(2));
+        Assert.False(popup.isOpend); // an unknown skin asks nothing
     }
 
     [Fact]
