@@ -9,7 +9,7 @@ namespace Dominoes.Tests.GamePlay;
 /// <summary>
 /// The table scene with everything a round needs: both hands (rows laid out by a horizontal layout,
 /// a target rectangle where pieces land, a turn indicator, a profile picture), the board with the
-/// table area as its drop area, and the play manager with a small skin catalogue. Progress lives in
+/// table area as its drop area (its deck order can be rigged), and the play manager with a small skin catalogue. Progress lives in
 /// a data folder of its own, deleted on dispose. Saved progress is loaded on construction unless
 /// <c>load</c> is false.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class PlayScene : IDisposable
 {
     public TableScene table { get; }
     public HeadlessHost host => table.host;
-    public DominoBoard board { get; }
+    public RiggedBoard board { get; }
     public DominoHandPlayer playerHand { get; }
     public DominoHandEnemy enemyHand { get; }
     public DominoPlayManager manager { get; }
@@ -48,7 +48,7 @@ public sealed class PlayScene : IDisposable
             var deck = table.deck;
             var tableRef = table.table;
             var dropArea = table.tableArea;
-            board = new SceneObject("Board").AddComponent<DominoBoard>(b =>
+            board = new SceneObject("Board").AddComponent<RiggedBoard>(b =>
             {
                 b.m_deck = deck;
                 b.m_playerHand = player;
@@ -114,6 +114,24 @@ public sealed class PlayScene : IDisposable
             h.m_uiProfile = profile;
         });
     }
+
+    /// <summary>Starts a new game of that mode, its first round with the deck in the rigged order and runs until it has been dealt.</summary>
+    public void StartRigged(DOMINO_MODE mode, (int, int)[] player, (int, int)[] enemy, (int, int)[]? draws = null)
+    {
+        board.Rig(player, enemy, draws);
+        bool started = false;
+        Nuvrel.EventEx.On onStart = () => started = true;
+        DominoBoard.onStartPlay.Add(onStart);
+        DominoPlayManager.NewGame(mode);
+        bool dealt = host.RunUntil(() => started, 10f);
+        DominoBoard.onStartPlay.Delete(onStart);
+        if (!dealt) throw new InvalidOperationException("The deal did not end.");
+        host.Step(); // the hand rows lay their pieces out
+    }
+
+    /// <summary>The held piece with these numbers.</summary>
+    public static DominoPiece Held(DominoHand hand, int top, int bottom) =>
+        hand.pieces.Single(p => p.topNumber == Math.Min(top, bottom) && p.bottomNumber == Math.Max(top, bottom));
 
     /// <summary>Every piece of the round: both hands, the table line and the deck's draw queue.</summary>
     public int piecesAccountedFor => playerHand.pieces.Count + enemyHand.pieces.Count + DominoTable.dominoes.Count + DominoesDeck.queuePieces.Count;

@@ -8,6 +8,15 @@ namespace Dominoes.Tests.GamePlay;
 /// </summary>
 public class WholeGameTests
 {
+    // Routines and destroy handlers that throw are stopped and logged by the engine rather than thrown
+    // to the caller, so a failure shows as an error line.
+    private static List<string> CaptureErrors()
+    {
+        var errors = new List<string>();
+        EngineLog.Sink = (level, text) => { if (level == LogLevel.Error) errors.Add(text); };
+        return errors;
+    }
+
     private static (PlayScene scene, DominoAutoPlayer player, DominoAutoPlaySession session) Build(int games, DOMINO_MODE? mode, int dragFrames = 6)
     {
         var scene = new PlayScene();
@@ -35,8 +44,10 @@ public class WholeGameTests
         using (scene)
         using (var audit = new RoundAudit(scene))
         {
+            var errors = CaptureErrors();
             Assert.True(scene.host.RunUntil(() => session.isFinished, 100000f), $"the game did not end: {session.roundsFinished} rounds");
 
+            Assert.Empty(errors);
             audit.AssertClean();
             Assert.Equal(1, audit.games);
             Assert.True(audit.rounds >= 2, $"{audit.rounds} rounds");
@@ -60,8 +71,10 @@ public class WholeGameTests
             {
                 session.m_fPauseBetween = 0f;
                 player.m_fThinkTime = 0f;
+                var errors = CaptureErrors();
                 Assert.True(scene.host.RunUntil(() => session.isFinished, 1e7f, dt: 0.5f), $"{session.gamesFinished} games finished");
 
+                Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
                 audit.AssertClean();
                 Assert.Equal(200, audit.games);
                 Assert.Equal(0, player.missedCount);

@@ -80,8 +80,12 @@ public sealed class ServerTimeFetchTests : IDisposable
         Assert.Equal(s_device, TimeManager.Now);
         Assert.Equal(TimeSpan.Zero, device.manager.m_timeClientGap);
 
-        // No delay between attempts: every frame without a synced time starts the next fetch.
-        device.StepUntil(() => script.requestCount >= 3, "two more attempts");
+        // Attempts are spaced out: nothing more is asked within the first retry pause ...
+        int asked = script.requestCount;
+        device.Steps(4 * 60);
+        Assert.Equal(asked, script.requestCount);
+        // ... but fetching goes on after it.
+        device.StepUntil(() => script.requestCount >= asked + 2, "two more attempts");
         Assert.False(TimeManager.isSyncedServerTime);
 
         script.body = ScriptReply;

@@ -97,6 +97,13 @@ public partial class TimeManager : Component
 
     /// <summary>Seconds of real time away from the foreground after which a return counts as a time-out.</summary>
     internal float resumeTimeOut = 600f;
+
+    /// <summary>First pause before asking a failed time source again, in real seconds; it doubles per failure.</summary>
+    internal float retryDelayMin = 5f;
+    /// <summary>Longest pause between two retries, in real seconds.</summary>
+    internal float retryDelayMax = 300f;
+    private float m_fRetryDelay = 5f;
+    private double m_dNextFetchRealTime;
     /// <summary>Bound on one time-source request, so a silent server cannot hold the fetch forever.</summary>
     internal float m_fRequestTimeout = 10f;
 
@@ -153,6 +160,7 @@ public partial class TimeManager : Component
     {
         m_bStarted = true;
         m_bHasTimeSource = hasTimeSource;
+        m_fRetryDelay = retryDelayMin;
         m_dateTimeLastUpdate = TicksToDate(s_lFocusedTimeSavedTime.Value);
         s_dateLastFetchedCache = s_dateLastFetched.Value;
         SetServerTime(WallClock.UtcNow);
@@ -165,9 +173,15 @@ public partial class TimeManager : Component
         {
             UpdateTime();
             if (m_bApplicationFocused && !m_bApplicationPaused) UpdateFocusedTime();
-            // Retried without delay while no source has answered; asking only once the previous fetch
-            // has ended keeps the log free of a refusal every frame.
-            if (!s_bSyncedServerTime && m_bHasTimeSource && !m_coFetchServerTime.IsRunning()) FetchServerTime();
+            // Retried while no source has answered, but spaced out in real time (doubling up to a
+            // ceiling) so a failing public time service is not asked every other frame.
+            if (!s_bSyncedServerTime && m_bHasTimeSource && !m_coFetchServerTime.IsRunning()
+                && Time.realtimeSinceStartup >= m_dNextFetchRealTime)
+            {
+                m_dNextFetchRealTime = Time.realtimeSinceStartup + m_fRetryDelay;
+                m_fRetryDelay = MathF.Min(m_fRetryDelay * 2f, retryDelayMax);
+                FetchServerTime();
+            }
         }
         s_bExpiredServerTime = (Now - s_dateLastFetchedCache).TotalDays > EXPIRE_DAY;
     }

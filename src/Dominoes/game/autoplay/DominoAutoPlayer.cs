@@ -50,7 +50,10 @@ public sealed class DominoAutoPlayer : CachedBehaviour
     /// <summary>Actions that changed nothing (a refused drop, a missed tap).</summary>
     public int missedCount { get; private set; }
 
-    private DominoHand? hand => m_board.IsAlive() ? m_board!.playerHand : null;
+    /// <summary>The board it plays on: the one set in the scene, else the live one.</summary>
+    private DominoBoard? board => m_board.IsAlive() ? m_board : DominoBoard.instance.IsAlive() ? DominoBoard.instance : null;
+
+    private DominoHand? hand => board?.playerHand;
 
     protected override void Update()
     {
@@ -163,7 +166,7 @@ public sealed class DominoAutoPlayer : CachedBehaviour
 
     private Vector3 ClampToDropArea(Vector3 argTarget)
     {
-        var area = m_board.IsAlive() ? m_board!.m_rectDropArea : null;
+        var area = board?.m_rectDropArea;
         if (area is null || !area.sceneObject.IsAlive()) return argTarget;
         var rect = area.GetWorldRect();
         float margin = MathF.Min(20f, MathF.Min(rect.width, rect.height) * 0.25f);
@@ -216,7 +219,7 @@ public sealed class DominoAutoPlayer : CachedBehaviour
 
     private void TapBone(DominoHand myHand)
     {
-        var deck = m_board.IsAlive() ? m_board!.m_deck : null;
+        var deck = board?.m_deck;
         if (!deck.IsAlive() || !deck!.isBoneyardOpened || DominoBone.remainCount == 0) return;
 
         var bone = DominoBone.remainBones[SharedRandom.Range(0, DominoBone.remainCount)];

@@ -26,7 +26,6 @@ public partial class DominoPlayManager
         return false;
     }
 
-    // The stock OK dialog (title and message keys below) is not part of the game yet.
     private static void NoticeNotEnoughMoney() =>
-        Debug.LogWarningFormat("DominoPlayManager.CheckPlayerMoney() - {0}: no dialog to tell it", Constants.String.NOT_ENOUGH_MONEY_TITLE);
+        UIPopupOk.RequestOpen(Constants.String.NOT_ENOUGH_MONEY_TITLE, Constants.String.NOT_ENOUGH_MONEY_MESSAGE, null);
 }

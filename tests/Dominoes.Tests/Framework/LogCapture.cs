@@ -3,14 +3,22 @@ using Engine;
 namespace Dominoes.Tests.Framework;
 
 /// <summary>
-/// Collects the diagnostic lines of one test. The log facade only speaks in Debug builds, so checks
-/// on lines pass trivially in Release, where no behaviour may depend on them anyway.
+/// Collects the diagnostic lines of one test; disposing it gives the log its previous listener back.
+/// The log facade only speaks in Debug builds, so checks on lines pass trivially in Release, where no
+/// behaviour may depend on them anyway.
 /// </summary>
-internal sealed class LogCapture
+internal sealed class LogCapture : IDisposable
 {
+    private readonly Action<LogLevel, string>? m_previous;
     public readonly List<(LogLevel level, string text)> lines = new();
 
-    public LogCapture() => EngineLog.Sink = (level, text) => lines.Add((level, text));
+    public LogCapture()
+    {
+        m_previous = EngineLog.Sink;
+        EngineLog.Sink = (level, text) => lines.Add((level, text));
+    }
+
+    public IEnumerable<string> Of(LogLevel level) => lines.Where(l => l.level == level).Select(l => l.text);
 
     public int Count(LogLevel level, string fragment) => lines.Count(l => l.level == level && l.text.Contains(fragment, StringComparison.Ordinal));
 
@@ -25,4 +33,6 @@ internal sealed class LogCapture
     {
         Assert.DoesNotContain(lines, l => l.level == level);
     }
+
+    public void Dispose() => EngineLog.Sink = m_previous;
 }
