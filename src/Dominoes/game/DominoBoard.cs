@@ -281,6 +281,9 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         // A draw belongs to the turn of the side that cannot play: a tap on a bone during the deal or
         // the opponent's turn would take a piece out of turn (and, during the deal, stop it).
         if (status.value != STATUS.PLAYING || !hand!.isMyTurn) return;
+        // A drawn piece still in flight is not in the hand yet, so the status test below cannot see it:
+        // a second tap before it lands would draw again although the first piece may fit.
+        if (m_coPlay.IsRunning()) return;
         if (hand.UpdateDominoStatus()) return;
 
         var piece = m_deck!.PopPiece(bone!.transform);

@@ -165,6 +165,25 @@ public class RoundFlowTests
     }
 
     [Fact]
+    public void A_second_bone_tapped_while_the_drawn_piece_is_still_flying_draws_nothing()
+    {
+        using var scene = new PlayScene();
+        scene.StartRigged(DOMINO_MODE.DRAW, NoDouble, [(6, 6), (0, 0), (3, 4), (0, 3), (1, 1), (2, 2), (5, 5)], draws: [(2, 6), (0, 4)]);
+        scene.host.RunFor(0.6f); // the opponent leads 6|6; the player holds no 6
+
+        Bone(scene).OnClickDraw(); // 2|6 fits, but it has not landed yet
+        Bone(scene).OnClickDraw();
+        scene.host.RunFor(0.3f);
+
+        Assert.Equal(8, scene.playerHand.pieces.Count);
+        Assert.DoesNotContain(scene.playerHand.pieces, p => p.topNumber == 0 && p.bottomNumber == 4);
+        Assert.Equal(13, DominoBone.remainCount);
+        Assert.Equal(13, DominoesDeck.queuePieces.Count);
+        Assert.False(scene.table.deck.isBoneyardOpened);
+        Assert.Equal(28, scene.piecesAccountedFor);
+    }
+
+    [Fact]
     public void The_opponent_draws_one_random_bone_per_turn_notice_until_it_can_play()
     {
         using var scene = new PlayScene();
