@@ -157,6 +157,22 @@ public class PlayDisplayTests
     }
 
     [Fact]
+    public void Before_the_first_round_the_one_level_place_shows_one_level_not_both_on_top_of_each_other()
+    {
+        using var s = new GameScreensScene();
+        var display = PlayDisplayBuilder.Build(s.root);
+        s.Step();
+        List<string> Levels() => s.host.DrawnTexts().Where(t => t.StartsWith(PlayDisplayBuilder.LEVEL_PREFIX, StringComparison.Ordinal)).ToList();
+
+        Assert.Equal([display.levels.m_txtDrawLevel!.text], Levels());
+
+        s.StartGame(DOMINO_MODE.BLOCK);
+        DominoPlayManager.EndRound(new ResultRound(DOMINO_MODE.BLOCK, RESULT.WIN, 100, null));
+        Assert.NotEqual(display.levels.m_txtDrawLevel.text, display.levels.m_txtBlockLevel!.text);
+        Assert.Equal([display.levels.m_txtBlockLevel.text], Levels());
+    }
+
+    [Fact]
     public void Levels_show_their_prefix_and_follow_a_level_up()
     {
         using var s = new GameScreensScene();

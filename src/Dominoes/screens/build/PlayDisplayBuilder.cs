@@ -61,6 +61,9 @@ public static class PlayDisplayBuilder
             LEVEL_PREFIX + "1", ScreenStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var blockLevel = ScreenParts.Label(bar, "Block Level", ScreenParts.Left, levelPosition, cell with { X = 130f },
             LEVEL_PREFIX + "1", ScreenStyle.BarTextSize, ink, TextAlign.MiddleLeft);
+        // Until a round says which mode is played, the shared place shows the Draw level alone:
+        // both at once would be drawn over each other.
+        blockLevel.sceneObject.SetActive(false);
         var levels = bar.sceneObject.AddComponent<UIUserLevel>(l =>
         {
             l.m_txtDrawLevel = drawLevel;
