@@ -147,7 +147,7 @@ public class ResultScreenTests
 
         string expected = string.Format(StringLocalizer.GetLocalizedString(Constants.String.RESULT_MESSAGE_YOU_WIN_FORMAT),
             StringLocalizer.GetLocalizedString(Constants.String.DOMINO_MODE_BLOCK), 4);
-        Assert.Equal("You reached level 4 in the Block Game!", expected);
+        Assert.Equal("You reached Block Game level 4!", expected);
         Assert.Equal(expected, game.m_txtMessage!.text);
         Assert.Equal(StringLocalizer.GetLocalizedString(Constants.String.RESULT_TITLE_YOU_WIN), game.m_txtTitle!.text);
     }
