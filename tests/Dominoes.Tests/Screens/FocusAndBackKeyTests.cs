@@ -84,6 +84,27 @@ public class FocusAndBackKeyTests
     }
 
     [Fact]
+    public void A_dialog_reopened_while_it_fades_out_takes_the_back_key_again_at_once()
+    {
+        using var s = new ScreenHost();
+        new SceneObject("Events", s.root, rect: true).AddComponent<UIEventManager>();
+        var ok = PopupBuilder.BuildOk(s.root);
+        s.Step();
+        int escapes = 0, closed = 0;
+        UIEventManager.onInputEscape.Add(() => escapes++);
+        // As the cloud restore does: the close callback of one message asks the next one.
+        UIPopupOk.RequestOpen("FIRST", "FIRST", () => UIPopupOk.RequestOpen("SECOND", "SECOND", () => closed++));
+        s.RunFor(0.5f);
+        s.host.PressKey(Key.Escape);
+        Assert.True(ok.isOpend);
+
+        s.host.PressKey(Key.Escape);
+        Assert.Equal(0, escapes);
+        Assert.Equal(1, closed);
+        Assert.False(ok.isOpend);
+    }
+
+    [Fact]
     public void A_window_enabled_beneath_an_active_later_sibling_does_not_take_the_focus()
     {
         using var s = new ScreenHost();

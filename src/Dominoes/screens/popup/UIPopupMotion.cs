@@ -47,6 +47,8 @@ public class UIPopupMotion : CachedBehaviour
     {
         CaptureRest();
         SetTouchable(true);
+        // Reopened while fading out, the popup is open again: its back-key handlers return at once.
+        StepBack();
         if (m_fOpenTime <= 0f)
         {
             Finish();
