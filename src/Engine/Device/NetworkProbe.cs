@@ -5,11 +5,13 @@ namespace Engine;
 
 /// <summary>
 /// The default reachability probe: the internet counts as reachable while any interface other than
-/// loopback is up. Interfaces are listed at most once a second of real time, since callers poll.
+/// loopback is up. Listing the interfaces reads many system files and allocates tens of kilobytes, and
+/// callers poll twice a second, so the answer is kept for ten seconds of real time: a lost connection
+/// is noticed within that, and steady play does not pay for it every frame.
 /// </summary>
 internal static class NetworkProbe
 {
-    private const double CacheSeconds = 1.0;
+    private const double CacheSeconds = 10.0;
     private static double s_checkedAt = double.NegativeInfinity;
     private static NetworkReachability s_last = NetworkReachability.ReachableViaLocalAreaNetwork;
 
