@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Nuvrel;
+
+/// <summary>File sizes as text and objects kept as JSON files.</summary>
+public static class UtilFile
+{
+    public static readonly float KILO_BYTE_SIZE = 1024f;
+    public static readonly float MEGA_BYTE_SIZE = KILO_BYTE_SIZE * KILO_BYTE_SIZE;
+    public static readonly double GIGA_BYTE_SIZE = (double)MEGA_BYTE_SIZE * KILO_BYTE_SIZE;
+    public static readonly double TERA_BYTE_SIZE = GIGA_BYTE_SIZE * KILO_BYTE_SIZE;
+
+    /// <summary>"1023 Bytes", "1.5 KB", "1 MB": up to two decimals, trailing zeros dropped.</summary>
+    public static string FileLengthToString(long fileLength)
+    {
+        if (fileLength < KILO_BYTE_SIZE) return fileLength.ToString(CultureInfo.CurrentCulture) + " Bytes";
+        if (fileLength < MEGA_BYTE_SIZE) return string.Format(CultureInfo.CurrentCulture, "{0:0.##}", fileLength / KILO_BYTE_SIZE) + " KB";
+        if (fileLength < GIGA_BYTE_SIZE) return string.Format(CultureInfo.CurrentCulture, "{0:0.##}", fileLength / MEGA_BYTE_SIZE) + " MB";
+        if (fileLength < TERA_BYTE_SIZE) return string.Format(CultureInfo.CurrentCulture, "{0:0.##}", fileLength / GIGA_BYTE_SIZE) + " GB";
+        return string.Format(CultureInfo.CurrentCulture, "{0:0.##}", fileLength / TERA_BYTE_SIZE) + " TB";
+    }
+
+    /// <summary>
+    /// Writes the object's serialisable fields as JSON, replacing the file atomically (a crash leaves
+    /// the old file or the new one, never half of one). False when the object cannot be written.
+    /// </summary>
+    public static bool SaveObjectToJson<T>(T saveObject, string savePath, bool prettyPrint)
+    {
+        try
+        {
+            var json = JsonSerializer.Serialize(saveObject, prettyPrint ? s_indented : s_compact);
+            AtomicFile.WriteAllBytes(savePath, Encoding.UTF8.GetBytes(json));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
+        {
+            Debug.LogError($"UtilFile.SaveObjectToJson( {savePath} ) - failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Reads a whole JSON file into a new object; none when it is missing, unreadable or holds nothing.</summary>
+    public static T? LoadJsonToObject<T>(string loadPath) where T : class
+    {
+        try
+        {
+            var result = JsonSerializer.Deserialize<T>(File.ReadAllText(loadPath, Encoding.UTF8), s_compact);
+            if (result is null) Debug.LogError("UtilFile.LoadObject( " + loadPath + " ) - failed read json data");
+            return result;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    // The serialisable fields of an object: its public fields and properties, plus the private fields
+    // of classes marked [Serializable] (the way records such as the owned-skin lists keep their data);
+    // [NonSerialized] fields never.
+    private static readonly JsonSerializerOptions s_compact = CreateOptions(false);
+    private static readonly JsonSerializerOptions s_indented = CreateOptions(true);
+
+    private static JsonSerializerOptions CreateOptions(bool indented) => new()
+    {
+        WriteIndented = indented,
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { IncludeSerializableFields } },
+    };
+
+    private static void IncludeSerializableFields(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is FieldInfo f && f.IsDefined(typeof(NonSerializedAttribute), false))
+                info.Properties.RemoveAt(i);
+
+        if (!info.Type.IsDefined(typeof(SerializableAttribute), false)) return;
+        var taken = new HashSet<string>(info.Properties.Select(p => p.Name), StringComparer.Ordinal);
+        foreach (var field in ObjectFields.NonPublicOf(info.Type))
+        {
+            if (!taken.Add(field.Name)) continue;
+            var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            property.Get = field.GetValue;
+            property.Set = field.SetValue;
+            info.Properties.Add(property);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Nuvrel;
+
+/// <summary>
+/// One int preference in <see cref="EncryptPrefs"/>: a key, a default and the last value read or
+/// written. A value type: each copy has its own cache and listeners, the store is the truth between
+/// copies, so keep a handle in a (non-readonly) field. Reads go to the store every time; a write that
+/// equals the current value stores nothing and raises nothing.
+/// </summary>
+public struct PrefsInt : IComparable<PrefsInt>, IComparable, IEquatable<PrefsInt>
+{
+    private readonly string m_szKey;
+    private int m_currentValue;
+    private bool m_bInitialized;
+    private EventEx.Type<int> m_onChanged;
+
+    public PrefsInt(string newKey, int defaultValue)
+    {
+        m_szKey = newKey;
+        m_currentValue = defaultValue;
+        m_bInitialized = false;
+        m_onChanged = default;
+    }
+
+    public int Value
+    {
+        get
+        {
+            m_currentValue = EncryptPrefs.GetInt(m_szKey, m_currentValue);
+            m_bInitialized = true;
+            return m_currentValue;
+        }
+        set
+        {
+            int compareBase = m_bInitialized ? m_currentValue : Value;
+            if (compareBase == value) return;
+            m_currentValue = value;
+            EncryptPrefs.SetInt(m_szKey, value);
+            m_onChanged.Call(value);
+        }
+    }
+
+    /// <summary>Adds a change listener; with <paramref name="bCallbackNow"/> it is also called at once with the stored value.</summary>
+    public void Subscribe(EventEx.On<int> onChanged, bool bCallbackNow)
+    {
+        m_onChanged.Add(onChanged);
+        if (bCallbackNow && onChanged is not null) onChanged(Value);
+    }
+
+    public void Unsubscribe(EventEx.On<int> onChanged) => m_onChanged.Delete(onChanged);
+
+    public static implicit operator int(PrefsInt prefs) => prefs.Value;
+
+    public int CompareTo(PrefsInt other) => Value.CompareTo(other.Value);
+    public int CompareTo(object? obj) => obj is PrefsInt other ? CompareTo(other) : 1;
+    public bool Equals(PrefsInt other) => Value.Equals(other.Value);
+    public override bool Equals(object? obj) => obj is PrefsInt other && Equals(other);
+    public override int GetHashCode() => Value.GetHashCode();
+    public override string ToString() => Value.ToString();
+    public string ToString(IFormatProvider? provider) => Value.ToString(provider);
+}
