@@ -24,9 +24,17 @@ internal static class ObjectFields
         return result.ToArray();
     });
 
-    /// <summary>The stored non-public fields that are not compiler-made property backing fields.</summary>
-    public static IEnumerable<FieldInfo> NonPublicOf(Type type) =>
-        Of(type).Where(static f => !f.IsPublic && !f.Name.StartsWith('<'));
+    /// <summary>The field's name, or for a compiler-made property backing field ("&lt;name&gt;k__BackingField") the property's.</summary>
+    public static string StoredName(FieldInfo field)
+    {
+        var name = field.Name;
+        if (name.StartsWith('<'))
+        {
+            int end = name.IndexOf('>', StringComparison.Ordinal);
+            if (end > 1) return name[1..end];
+        }
+        return name;
+    }
 
     private static bool IsStored(FieldInfo f) =>
         !f.IsDefined(typeof(NonSerializedAttribute), false)

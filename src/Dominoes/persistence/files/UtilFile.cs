@@ -58,9 +58,10 @@ public static class UtilFile
         }
     }
 
-    // The serialisable fields of an object: its public fields and properties, plus the private fields
-    // of classes marked [Serializable] (the way records such as the owned-skin lists keep their data);
-    // [NonSerialized] fields never.
+    // Classes marked [Serializable] are written field by field (public and private, never
+    // [NonSerialized]), the way the binary form stores them, so records that keep their data in private
+    // fields (the owned-skin lists) round-trip. Other types are written as System.Text.Json sees them:
+    // public properties and public fields.
     private static readonly JsonSerializerOptions s_compact = CreateOptions(false);
     private static readonly JsonSerializerOptions s_indented = CreateOptions(true);
 
@@ -68,22 +69,24 @@ public static class UtilFile
     {
         WriteIndented = indented,
         IncludeFields = true,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { IncludeSerializableFields } },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseSerializableFields } },
     };
 
-    private static void IncludeSerializableFields(JsonTypeInfo info)
+    private static void UseSerializableFields(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
-        for (int i = info.Properties.Count - 1; i >= 0; i--)
-            if (info.Properties[i].AttributeProvider is FieldInfo f && f.IsDefined(typeof(NonSerializedAttribute), false))
-                info.Properties.RemoveAt(i);
-
-        if (!info.Type.IsDefined(typeof(SerializableAttribute), false)) return;
-        var taken = new HashSet<string>(info.Properties.Select(p => p.Name), StringComparer.Ordinal);
-        foreach (var field in ObjectFields.NonPublicOf(info.Type))
+        if (!info.Type.IsDefined(typeof(SerializableAttribute), false))
         {
-            if (!taken.Add(field.Name)) continue;
-            var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            for (int i = info.Properties.Count - 1; i >= 0; i--)
+                if (info.Properties[i].AttributeProvider is FieldInfo f && f.IsDefined(typeof(NonSerializedAttribute), false))
+                    info.Properties.RemoveAt(i);
+            return;
+        }
+
+        info.Properties.Clear();
+        foreach (var field in ObjectFields.Of(info.Type))
+        {
+            var property = info.CreateJsonPropertyInfo(field.FieldType, ObjectFields.StoredName(field));
             property.Get = field.GetValue;
             property.Set = field.SetValue;
             info.Properties.Add(property);

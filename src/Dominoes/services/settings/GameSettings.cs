@@ -69,8 +69,37 @@ public sealed record GameSettings
     }
 
     /// <summary>Parses settings text. Throws <see cref="JsonException"/> on text that is not a settings object.</summary>
-    public static GameSettings Parse(string json) =>
-        JsonSerializer.Deserialize(json, GameSettingsJson.Default.GameSettings) ?? throw new JsonException("the settings file holds null");
+    public static GameSettings Parse(string json)
+    {
+        var settings = JsonSerializer.Deserialize<GameSettings>(json, s_jsonOptions) ?? throw new JsonException("the settings file holds null");
+        // An explicit null in the file means "not set", like a missing member.
+        return settings with
+        {
+            prefsKey = settings.prefsKey ?? string.Empty,
+            timeSources = (settings.timeSources ?? new()) with
+            {
+                worldClockUrl = settings.timeSources?.worldClockUrl ?? string.Empty,
+                scriptUrl = settings.timeSources?.scriptUrl ?? string.Empty,
+            },
+            adUnits = (settings.adUnits ?? new()) with
+            {
+                bannerId = settings.adUnits?.bannerId ?? string.Empty,
+                interstitialId = settings.adUnits?.interstitialId ?? string.Empty,
+                rewardedId = settings.adUnits?.rewardedId ?? string.Empty,
+            },
+            leaderboards = settings.leaderboards ?? new(StringComparer.Ordinal),
+            storeLink = settings.storeLink ?? string.Empty,
+            cloudServiceName = settings.cloudServiceName ?? string.Empty,
+        };
+    }
+
+    private static readonly JsonSerializerOptions s_jsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    };
 
     private GameSettings WithEnvironmentOverrides()
     {
@@ -108,11 +137,3 @@ public sealed record AdUnitSettings
     public string interstitialId { get; init; } = string.Empty;
     public string rewardedId { get; init; } = string.Empty;
 }
-
-[JsonSourceGenerationOptions(
-    PropertyNameCaseInsensitive = true,
-    ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
-[JsonSerializable(typeof(GameSettings))]
-internal sealed partial class GameSettingsJson : JsonSerializerContext;
