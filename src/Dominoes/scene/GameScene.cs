@@ -1,0 +1,35 @@
+using Engine;
+using Nuvrel.Cloud;
+
+namespace Dominoes.Scenes;
+
+/// <summary>The objects of the built game scene that the program and the tests reach for.</summary>
+public sealed class GameScene
+{
+    public required SceneLayout layout { get; init; }
+
+    public required DominoPlayManager playManager { get; init; }
+    public required CloudManager cloudManager { get; init; }
+
+    public required Camera camera { get; init; }
+    public required DominoCamera boardCamera { get; init; }
+    public required Canvas tableCanvas { get; init; }
+    /// <summary>Where the line lies; every piece of a full line stays inside it.</summary>
+    public required RectTransform tableArea { get; init; }
+    public required DominoTable table { get; init; }
+    public required Image tableBackground { get; init; }
+
+    public required Canvas handCanvas { get; init; }
+    public required Canvas overlayCanvas { get; init; }
+    public required DominoHandPlayer playerHand { get; init; }
+    public required DominoHandEnemy enemyHand { get; init; }
+    public required RectTransform playerRow { get; init; }
+    public required RectTransform opponentRow { get; init; }
+
+    public required DominoBoard board { get; init; }
+    public required DominoesDeck deck { get; init; }
+    public required DominoPiece pieceTemplate { get; init; }
+    public required Animator boneyardPanel { get; init; }
+    public required GridLayoutGroup boneyardGrid { get; init; }
+    public required RectTransform dropArea { get; init; }
+}
