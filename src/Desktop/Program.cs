@@ -1,10 +1,99 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Engine.RaylibBackend;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => new GameOptionsParser().Run(args, Start);
+
+    private static int Start(GameOptions options)
     {
-        Console.WriteLine("placeholder");
+        EngineLog.Sink = StderrLog.Write;
+        try
+        {
+            Directory.CreateDirectory(options.dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StderrLog.Write(LogLevel.Error, $"Data folder '{options.dataDir}' cannot be created ({e.Message}). Pass another with --data-dir.");
+            return 2;
+        }
+        Application.persistentDataPath = options.dataDir;
+        Application.UseUrlLauncher("xdg-open");
+        EngineLog.Info($"Data folder: '{options.dataDir}'.");
+        return options.headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        using var engine = new HeadlessHost(options.width, options.height, options.dataDir);
+        EngineLog.Sink = StderrLog.Write;
+        using var signals = QuitOnSignals(engine.loop);
+        var scene = BuildScene(options);
+        int frames = HeadlessRunner.Run(engine.loop, list => DrawFrame(scene, options, list), options.width, options.height, options.frames);
+        EngineLog.Info($"Headless: ran {frames} frames.");
         return 0;
+    }
+
+    private static int RunWindowed(GameOptions options)
+    {
+        var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath);
+        using var host = RaylibHost.Open(settings);
+        if (host is null) return 2;
+        int exitCode;
+        using (var loop = new EngineLoop())
+        using (QuitOnSignals(loop))
+        {
+            PrepareEngine(loop, host, options);
+            var scene = BuildScene(options);
+            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null);
+            exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
+        }
+        // Disposing the loop detaches the log; the window's own shutdown still has things to say.
+        EngineLog.Sink = StderrLog.Write;
+        return exitCode;
+    }
+
+    /// <summary>Screen, input routing and the store, as the headless host sets them up.</summary>
+    private static void PrepareEngine(EngineLoop loop, RaylibHost host, GameOptions options)
+    {
+        Screen.SetSize(host.width, host.height);
+        EventSystem.Install();
+        var store = new KeyValueStore(options.dataDir);
+        store.Install();
+        loop.AddSystem(store);
+    }
+
+    private static IGameScene BuildScene(GameOptions options)
+    {
+        var scene = GameSceneFactory.Create(options);
+        scene.Build(options);
+        return scene;
+    }
+
+    private static void DrawFrame(IGameScene scene, GameOptions options, DrawList list)
+    {
+        scene.Draw(list);
+        if (options.glyphProbe) GlyphProbe.Draw(list);
+    }
+
+    /// <summary>Ctrl+C and SIGTERM end the run the normal way, so progress is written before exit.</summary>
+    private static IDisposable QuitOnSignals(EngineLoop loop)
+    {
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            loop.RequestQuit();
+        }
+        return new Registrations(
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit));
+    }
+
+    private sealed class Registrations(params IDisposable[] items) : IDisposable
+    {
+        public void Dispose() { foreach (var i in items) i.Dispose(); }
     }
 }

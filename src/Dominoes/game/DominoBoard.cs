@@ -40,7 +40,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
     public static EventEx.Type<DominoHand> onPassTurn;
     public static EventEx.Type<ResultRound> onResultRound;
 
-    private static DOMINO_MODE s_eMode = DOMINO_MODE.DRAW;
+    internal static DOMINO_MODE s_eMode = DOMINO_MODE.DRAW;
     private static ObEncBool s_bPlayerTurn = new(false);
     /// <summary>Whether a round is being played or its result has been reported.</summary>
     public static EventEx.Value<STATUS> status = new(STATUS.NONE);
@@ -132,12 +132,15 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         if (m_deck.IsAlive())
         {
             m_deck!.OpenBoneyard(false);
-            m_deck.Shuffle();
+            ShuffleDeck(m_deck);
         }
 
         this.SafeStopCo(ref m_coPlay, false);
         this.SafeStartCo(ref m_coPlay, CoStartPlay(m_playerHand, m_enemyHand, Constants.START_HAND_PIECE_COUNT));
     }
+
+    /// <summary>The round's draw order; a uniform shuffle of the whole set.</summary>
+    protected virtual void ShuffleDeck(DominoesDeck argDeck) => argDeck.Shuffle();
 
     public IEnumerator CoStartPlay(DominoHand? first, DominoHand? next, int count)
     {

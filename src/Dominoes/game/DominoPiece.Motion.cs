@@ -86,9 +86,14 @@ public partial class DominoPiece
         transform.position = argTarget.position + new Vector3(argOffset.X, argOffset.Y, 0f);
         transform.localRotation = argRotation;
 
-        var glide = CoFollowShape(startPosition, startRotation, argDuration, onFinished);
-        if (isActiveAndEnabled) StartRoutine(glide);
-        else while (glide.MoveNext()) { } // an inactive piece cannot run routines: settle at once
+        if (isActiveAndEnabled)
+        {
+            StartRoutine(CoFollowShape(startPosition, startRotation, argDuration, onFinished));
+            return;
+        }
+        // An inactive piece runs no routines: its shape settles at once.
+        var settle = CoFollowShape(startPosition, startRotation, 0f, onFinished);
+        while (settle.MoveNext()) { }
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Nuvrel;
 /// Asks the player for a store review now and then: every <see cref="m_iRequestInterval"/>-th request
 /// (5 unless the scene says otherwise), unless the player has accepted once already or no store link
 /// is configured. A listener of <see cref="onRequestStoreReview"/> asks in its own way; with none, the
-/// yes/no dialog asks.
+/// stock yes/no dialog asks.
 /// </summary>
 public class UIRequestReview : StaticBehaviour<UIRequestReview>
 {
@@ -48,7 +48,7 @@ public class UIRequestReview : StaticBehaviour<UIRequestReview>
 
         Debug.LogFormat("UIRequestReview.RequestStoreReview() - asking after {0} requests", s_iRequestCount);
         if (onRequestStoreReview.Call(AcceptReview)) return;
-        live?.AskWithPopup();
+        UIPopupYesNo.RequestOpen(live?.m_szTitle ?? Constants.String.REQUEST_REVIEW_TITLE, live?.m_szMessage ?? Constants.String.REQUEST_REVIEW_MESSAGE, AcceptReview, null);
     }
 
     /// <summary>The player said yes: open the store page and never ask again.</summary>
@@ -57,8 +57,4 @@ public class UIRequestReview : StaticBehaviour<UIRequestReview>
         s_bReviewed.Value = true;
         Application.OpenURL(storeLink);
     }
-
-    // The stock yes/no dialog is not part of the game yet; without it nobody is asked.
-    private void AskWithPopup() =>
-        Debug.LogWarningFormat("UIRequestReview.AskWithPopup() - no dialog to ask with ({0})", m_szTitle);
 }

@@ -1,120 +1,138 @@
 using Engine;
+using Nuvrel.Backend;
 
 namespace Nuvrel;
 
 /// <summary>
-/// Minimal form of the backend services manager, kept only as large as the play analytics need:
-/// the ready flag, the analytics facade and the install funnel. The full backend manager replaces
-/// this file. Until then no hosted service stands behind it: <see cref="isInitialized"/> stays false
-/// unless someone sets it, and sent events go only to <see cref="Analytics.sink"/> when one is set.
+/// Starts the hosted backend service once and offers its analytics (<see cref="Analytics"/>) and the
+/// install funnel (<see cref="Funnel"/>). The service's start-up answer arrives on a worker thread and
+/// only writes the handle, the flags and <see cref="isInitialized"/>, which each manager delivers to
+/// its observers on the main thread every frame. The game's own analytics component derives from it.
 /// </summary>
-public class BackendManager : CachedBehaviour
+public partial class BackendManager : CachedBehaviour
 {
-    /// <summary>Set once the service is ready; the game's analytics send nothing before.</summary>
+    /// <summary>Set once the service is ready; may be written from the service's thread, observers hear it on the main thread.</summary>
     public static EventEx.ValueThreadSafe<bool> isInitialized = new(false);
+
+    private static BackendApp? s_serviceInstance;
+    private static volatile bool s_bInitializing;
+    // A failed check's message, written by the worker and logged on the main thread (the log sinks
+    // are not thread-safe).
+    private static string? s_szPendingError;
+    // Bumped on every reset, so an answer to a check begun in an earlier run changes nothing.
+    private static int s_iGeneration;
 
     static BackendManager() => EngineLoop.RegisterResetHook(ResetStatics);
 
     private static void ResetStatics()
     {
+        Interlocked.Increment(ref s_iGeneration);
+        var app = Interlocked.Exchange(ref s_serviceInstance, null);
+        app?.Dispose();
+        s_bInitializing = false;
+        Volatile.Write(ref s_szPendingError, null);
         isInitialized = new EventEx.ValueThreadSafe<bool>(false);
-        Analytics.sink = null;
     }
 
-    /// <summary>The analytics facade: every send is dropped while the service is not ready.</summary>
-    public static class Analytics
+    /// <summary>The service's application handle; reading it starts the service when it is neither ready nor starting. None until ready.</summary>
+    public static BackendApp? baseInstance
     {
-        // The service's own standard event and parameter names.
-        public const string EVENT_LEVEL_START = "level_start";
-        public const string EVENT_LEVEL_END = "level_end";
-        public const string EVENT_LEVEL_UP = "level_up";
-        public const string PARAMETER_SUCCESS = "success";
-        public const string PARAMETER_SCORE = "score";
-        public const string PARAMETER_LEVEL = "level";
-
-        /// <summary>One named parameter holding a text, a 64-bit integer or a double.</summary>
-        public readonly struct Parameter
+        get
         {
-            public readonly string name;
-            public readonly object value;
-
-            public Parameter(string argName, string argValue) { name = argName; value = argValue; }
-            public Parameter(string argName, long argValue) { name = argName; value = argValue; }
-            public Parameter(string argName, double argValue) { name = argName; value = argValue; }
-
-            public override string ToString() => $"{name}={value}";
-        }
-
-        /// <summary>Where events go until the hosted analytics layer is in place (tests listen here).</summary>
-        internal static Action<string, Parameter[]>? sink;
-
-        public static void LogEvent() { }
-
-        public static void LogEvent(string name) => Send(name, []);
-
-        public static void LogEvent(string name, string parameterName, long parameterValue) => Send(name, [new Parameter(parameterName, parameterValue)]);
-        public static void LogEvent(string name, string parameterName, int parameterValue) => Send(name, [new Parameter(parameterName, (long)parameterValue)]);
-        public static void LogEvent(string name, string parameterName, string parameterValue) => Send(name, [new Parameter(parameterName, parameterValue)]);
-        public static void LogEvent(string name, string parameterName, double parameterValue) => Send(name, [new Parameter(parameterName, parameterValue)]);
-
-        public static void LogEvent(string name, params Parameter[] parameters) => Send(name, parameters ?? []);
-
-        private static void Send(string name, Parameter[] parameters)
-        {
-            if (!isInitialized.value || string.IsNullOrEmpty(name)) return;
-            sink?.Invoke(name, parameters);
+            ReportPendingError();
+            var app = Volatile.Read(ref s_serviceInstance);
+            if (app is null && !s_bInitializing) InitService();
+            return Volatile.Read(ref s_serviceInstance);
         }
     }
 
-    /// <summary>The furthest onboarding step reached on this device, each step logged once.</summary>
-    public static class Funnel
+    /// <summary>Asks the service to check its dependencies; nothing when it is ready or a check is in flight.</summary>
+    public static void InitService()
     {
-        public const string PREFS_KEY_FUNNEL_STEP = "PREFS_KEY_FUNNEL_STEP";
-        public const string ParameterStep = "step_number";
-
-        public readonly record struct StepInfo(int number, string name);
-
-        private static readonly List<StepInfo> s_stepInfos = new();
-
-        public static int currentStep => KeyValueStore.Current.GetInt(PREFS_KEY_FUNNEL_STEP, 0);
-
-        /// <summary>Registers every member of the enumeration: number = value, name = member name.</summary>
-        public static void AddSteps(System.Type enumType)
+        Debug.Log("BackendManager.InitService()");
+        if (Volatile.Read(ref s_serviceInstance) is not null || s_bInitializing) return;
+        string dataFolder;
+        try { dataFolder = Application.persistentDataPath; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (enumType is null || !enumType.IsEnum) return;
-            foreach (var value in Enum.GetValues(enumType))
-                AddStep(new StepInfo(Convert.ToInt32(value), Enum.GetName(enumType, value) ?? value.ToString()!));
+            // The data folder is the service's one dependency: without it the start fails like a failed check.
+            Debug.LogErrorFormat("BackendManager.InitService() - Could not resolve all dependencies: {0} ({1})", DEPENDENCY_STATUS.UNAVAILABLE_MISSING, e.Message);
+            return;
         }
+        s_bInitializing = true;
+        int generation = Volatile.Read(ref s_iGeneration);
+        BackendService.CheckAndFixDependenciesAsync(dataFolder).ContinueWith(
+            task => OnDependencyCheck(task, dataFolder, generation), TaskScheduler.Default);
+    }
 
-        public static void AddStep(Enum value) => AddStep(new StepInfo(Convert.ToInt32(value), value.ToString()));
-
-        public static void AddStep(StepInfo stepInfo)
+    // Worker thread.
+    private static void OnDependencyCheck(Task<DEPENDENCY_STATUS> task, string dataFolder, int generation)
+    {
+        if (generation != Volatile.Read(ref s_iGeneration)) return;
+        var status = task.IsCompletedSuccessfully ? task.Result : DEPENDENCY_STATUS.UNAVAILABLE_OTHER;
+        if (status == DEPENDENCY_STATUS.AVAILABLE)
         {
-            if (s_stepInfos.Contains(stepInfo))
-            {
-                Debug.LogErrorFormat("BackendManager.Funnel.AddStep() - the step is already registered : {0}", stepInfo);
-                return;
-            }
-            int at = s_stepInfos.FindIndex(s => s.number > stepInfo.number);
-            if (at < 0) s_stepInfos.Add(stepInfo); else s_stepInfos.Insert(at, stepInfo);
+            Volatile.Write(ref s_serviceInstance, new BackendApp(dataFolder));
+            s_bInitializing = false;
+            isInitialized.value = true;
         }
-
-        public static void LogStep(Enum step) => LogStep(Convert.ToInt32(step));
-
-        /// <summary>Logs every registered step above the one reached, up to and including the new one.</summary>
-        public static void LogStep(int newStepNo)
+        else
         {
-            if (!isInitialized.value) return;
-            int previous = currentStep;
-            if (previous >= newStepNo) return;
-            KeyValueStore.Current.SetInt(PREFS_KEY_FUNNEL_STEP, newStepNo);
-            foreach (var step in s_stepInfos)
-            {
-                if (step.number > newStepNo) break;
-                if (step.number <= previous) continue;
-                Debug.LogFormat("BackendManager.Funnel.LogStep({0}) - {1}", newStepNo, step.name);
-                Analytics.LogEvent(step.name);
-            }
+            Volatile.Write(ref s_szPendingError, $"BackendManager.InitService() - Could not resolve all dependencies: {status}");
+            s_bInitializing = false;
         }
     }
+
+    private static void ReportPendingError()
+    {
+        var error = Interlocked.Exchange(ref s_szPendingError, null);
+        if (error is not null) Debug.LogError(error);
+        var writeError = Volatile.Read(ref s_serviceInstance)?.analytics.TakeError();
+        if (writeError is not null) Debug.LogError("BackendManager.Analytics - " + writeError);
+    }
+
+    /// <summary>Writes out the events still queued (the application is quitting).</summary>
+    internal static void FlushService(TimeSpan timeout) => Volatile.Read(ref s_serviceInstance)?.analytics.Flush(timeout);
+
+    // ---- component --------------------------------------------------------------------------
+
+    protected sealed override void Start()
+    {
+        InitService();
+        isInitialized.AddObserver(OnInitializeState, true);
+        OnStart();
+    }
+
+    protected sealed override void Update()
+    {
+        isInitialized.Update();
+        ReportPendingError();
+        OnUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        isInitialized.DelObserver(OnInitializeState);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        FlushService(TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>Hears every delivered change of <see cref="isInitialized"/> (and its value on the first frame).</summary>
+    public void OnInitializeState(bool bInitialized)
+    {
+        Debug.LogFormat("BackendManager.OnInitializeState({0})", bInitialized);
+        if (bInitialized) OnInitialized();
+    }
+
+    /// <summary>The service became ready; derived components act here.</summary>
+    protected virtual void OnInitialized() { }
+
+    /// <summary>The first-frame step of a derived component, after the service was asked to start.</summary>
+    protected virtual void OnStart() { }
+
+    /// <summary>The per-frame step of a derived component, after the ready flag was delivered.</summary>
+    protected virtual void OnUpdate() { }
 }

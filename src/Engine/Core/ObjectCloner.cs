@@ -6,8 +6,9 @@ namespace Engine;
 /// <summary>
 /// Deep copy of an object tree. Components are copied field by field; fields that refer to objects,
 /// transforms or components inside the copied tree are pointed at their copies; lists and arrays are
-/// copied (not shared), and so are dictionaries and hash sets; running routines are not carried over;
-/// assets (textures, clips, fonts, other classes) are shared.
+/// copied (not shared), and so are dictionaries and hash sets; structs that hold such references are
+/// remapped inside; running routines are not carried over; assets (textures, clips, fonts, other
+/// classes) are shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -89,8 +90,9 @@ internal static class ObjectCloner
             var list = new List<FieldInfo>();
             for (var k = t; k is not null && k != typeof(Component); k = k.BaseType)
                 list.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-            // Only references can point into the tree or be shared by mistake; value fields are already copied.
-            f = list.Where(static x => !x.FieldType.IsValueType).ToArray();
+            // Only references can point into the tree or be shared by mistake; value fields are already
+            // copied, except structs that carry references (a group of widget handles).
+            f = list.Where(static x => !x.FieldType.IsValueType || HoldsReferences(x.FieldType)).ToArray();
             s_fields[t] = f;
             return f;
         }
@@ -103,12 +105,47 @@ internal static class ObjectCloner
             var v = f.GetValue(c);
             if (v is null) continue;
             var nv = CopyValue(v, map);
-            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
+            // A remapped struct comes back in the same box, which still has to be stored.
+            if (!ReferenceEquals(nv, v) || f.FieldType.IsValueType) f.SetValue(c, nv);
         }
+    }
+
+    private static readonly Dictionary<Type, FieldInfo[]> s_structFields = new();
+
+    private static bool HoldsReferences(Type t) => StructFieldsOf(t).Length > 0;
+
+    // The reference-carrying fields of a struct type (none for primitives, enums and plain value structs).
+    private static FieldInfo[] StructFieldsOf(Type t)
+    {
+        lock (s_structFields)
+        {
+            if (s_structFields.TryGetValue(t, out var f)) return f;
+            s_structFields[t] = []; // a struct cannot contain itself, but guard the recursion anyway
+            f = t.IsPrimitive || t.IsEnum
+                ? []
+                : t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                    .Where(x => !x.FieldType.IsValueType || (x.FieldType != t && HoldsReferences(x.FieldType))).ToArray();
+            s_structFields[t] = f;
+            return f;
+        }
+    }
+
+    // Remaps the fields of a boxed struct in place; the caller stores the box back.
+    private static object RemapStruct(object boxed, Dictionary<object, object> map)
+    {
+        foreach (var f in StructFieldsOf(boxed.GetType()))
+        {
+            var v = f.GetValue(boxed);
+            if (v is null) continue;
+            var nv = CopyValue(v, map);
+            if (!ReferenceEquals(nv, v) || f.FieldType.IsValueType) f.SetValue(boxed, nv);
+        }
+        return boxed;
     }
 
     private static object? CopyValue(object v, Dictionary<object, object> map)
     {
+        if (v.GetType().IsValueType) return HoldsReferences(v.GetType()) ? RemapStruct(v, map) : v;
         switch (v)
         {
             case string:

@@ -111,7 +111,7 @@ public class DeckTests
         using var scene = new TableScene();
         scene.deck.Shuffle();
         var own = scene.deck.PopPiece()!;
-        var foreign = scene.MakePiece(1, 2);
+        var foreign = Scene.Instantiate(scene.pieceTemplate, scene.playerRow);
 
         DominoesDeck.DelPiece(own);
         DominoesDeck.DelPiece(own);

@@ -20,6 +20,12 @@ public sealed class TableScene : IDisposable
 {
     public const float RestingSize = 360f;
 
+    /// <summary>
+    /// Segments of each arm, in piece lengths: along the table, a short step aside, then back along the
+    /// line for as long as a whole set needs. A fourth segment would wind back into the line.
+    /// </summary>
+    public static readonly int[] DefaultGuides = [6, 2, 30];
+
     public HeadlessHost host { get; }
     public Camera camera { get; }
     public DominoCamera boardCamera { get; }
@@ -62,8 +68,8 @@ public sealed class TableScene : IDisposable
             tableArea.StretchToParent();
             var tableObject = new SceneObject("Table", tableCanvasObject.transform, rect: true);
             center = Rect(tableObject.transform, "Center", Vector2.Zero, Vector2.Zero);
-            var left = Guides(guidesLeft ?? [6, 3, 8, 4, 10]);
-            var right = Guides(guidesRight ?? [6, 3, 8, 4, 10]);
+            var left = Guides(guidesLeft ?? DefaultGuides);
+            var right = Guides(guidesRight ?? DefaultGuides);
             var centre = center;
             table = tableObject.AddComponent<DominoTable>(t =>
             {
@@ -125,11 +131,16 @@ public sealed class TableScene : IDisposable
         }
     }
 
-    /// <summary>A piece with the given numbers, made by the deck's template under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A face-up piece with the given numbers, made by the deck under <paramref name="parent"/> (the
+    /// player's row when none), so that clearing the table or the deck destroys it.
+    /// </summary>
     public DominoPiece MakePiece(int top, int bottom, Transform? parent = null)
     {
-        var piece = Scene.Instantiate(pieceTemplate, parent ?? playerRow);
-        piece.Initialze(new PieceID(-1, top, bottom));
+        if (DominoesDeck.queuePieces.Count == 0) deck.Shuffle();
+        var piece = deck.PopPiece(parent ?? playerRow)!;
+        int index = Enumerable.Range(0, 28).First(i => PieceID.GetPieceID(i, 6) is var id && id.topNumber == Math.Min(top, bottom) && id.bottomNumber == Math.Max(top, bottom));
+        piece.Initialze(new PieceID(index, top, bottom));
         piece.isOpen = true;
         return piece;
     }

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Dominoes.Platform;
 using Dominoes.Settings;
 using Engine;
+using Nuvrel.Cloud;
 
 namespace Dominoes.Tests.Persistence;
 
@@ -18,7 +20,12 @@ internal sealed class PersistenceFixture : IDisposable
     public string root { get; }
     public string assetsFolder { get; }
     public string dataFolder { get; }
+    /// <summary>The cloud folder; devices made on one shared root share it.</summary>
+    public string cloudFolder { get; }
     public string prefsKey { get; }
+    /// <summary>The wall clock of the run; every device on a shared root should be given the same start.</summary>
+    public DateTime now { get; set; } = new(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc);
+    private readonly List<CloudValue> m_values = new();
     public byte[] vector { get; }
     public EngineLoop loop { get; private set; } = null!;
     public KeyValueStore store { get; private set; } = null!;
@@ -32,6 +39,7 @@ internal sealed class PersistenceFixture : IDisposable
         root = sharedRoot ?? Directory.CreateTempSubdirectory("dominoes-persistence-").FullName;
         assetsFolder = Path.Combine(root, "assets");
         dataFolder = Path.Combine(root, deviceName);
+        cloudFolder = Path.Combine(root, "cloud");
         Directory.CreateDirectory(assetsFolder);
         prefsKey = key ?? NewKey();
         vector = vectorBytes ?? RandomNumberGenerator.GetBytes(16);
@@ -57,16 +65,37 @@ internal sealed class PersistenceFixture : IDisposable
         Application.assetsPath = assetsFolder;
         Application.persistentDataPath = dataFolder;
         EngineLog.Sink = (level, text) => logs.Add((level, text));
+        WallClock.Set(() => now);
+        CloudSaveLayer.cloudFolder = cloudFolder;
         store = new KeyValueStore(dataFolder);
         store.Install();
         loop.AddSystem(store);
     }
 
-    /// <summary>Quits this run (the store is flushed) and starts a fresh one on the same folders.</summary>
+    /// <summary>
+    /// Quits this run (the store is flushed) and starts a fresh one on the same folders. Cloud values
+    /// made through <see cref="Track"/> are dropped, as a new process would not have them.
+    /// </summary>
     public void Restart()
     {
-        loop.Dispose();
+        End();
         Start();
+    }
+
+    /// <summary>Remembers a cloud value so that it is dropped with this run.</summary>
+    public T Track<T>(T value) where T : CloudValue
+    {
+        m_values.Add(value);
+        return value;
+    }
+
+    public void Advance(TimeSpan span) => now += span;
+
+    private void End()
+    {
+        loop.Dispose();
+        foreach (var v in m_values) v.Unsubscribe();
+        m_values.Clear();
     }
 
     /// <summary>Runs frames of 1/60 s.</summary>
@@ -79,7 +108,7 @@ internal sealed class PersistenceFixture : IDisposable
 
     public void Dispose()
     {
-        loop.Dispose();
+        End();
         Application.assetsPath = m_savedAssetsPath;
         if (m_ownsRoot) TryDelete(root);
     }

@@ -12,6 +12,9 @@ public enum GUI_KEY { NONE, RETURN, KEYPAD_ENTER, ESCAPE, BACKSPACE, OTHER }
 /// </summary>
 public sealed class GuiEvent
 {
+    // An event left set by a pass that failed must not answer the next run's tests.
+    static GuiEvent() => Engine.EngineLoop.RegisterResetHook(static () => current = null);
+
     public static GuiEvent? current { get; set; }
 
     public GUI_EVENT_TYPE type { get; init; }

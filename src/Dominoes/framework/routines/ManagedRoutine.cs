@@ -48,13 +48,7 @@ public sealed class ManagedRoutine
     {
         if (!component.IsAlive() || m_routine is null) return;
         var finished = m_onFinished;
-        var routine = m_routine;
-        m_iRun++;
-        m_routine = null;
-        m_isRunning = false;
-        m_running = null;
-        m_onFinished = null;
-        routine.Stop();
+        ForgetRun()?.Stop();
         finished?.Invoke();
     }
 
@@ -70,11 +64,7 @@ public sealed class ManagedRoutine
             if (!more) break;
             yield return null;
         }
-        m_iRun++;
-        m_isRunning = false;
-        m_routine = null;
-        m_running = null;
-        m_onFinished = null;
+        ForgetRun();
         onFinished?.Invoke();
     }
 
@@ -86,15 +76,20 @@ public sealed class ManagedRoutine
         }
         catch
         {
-            if (run == m_iRun)
-            {
-                m_iRun++;
-                m_isRunning = false;
-                m_routine = null;
-                m_running = null;
-                m_onFinished = null;
-            }
+            if (run == m_iRun) ForgetRun();
             throw;
         }
+    }
+
+    /// <summary>Leaves the slot idle; a wrapper still holding the old run's number changes nothing afterwards.</summary>
+    private Routine? ForgetRun()
+    {
+        var routine = m_routine;
+        m_iRun++;
+        m_routine = null;
+        m_isRunning = false;
+        m_running = null;
+        m_onFinished = null;
+        return routine;
     }
 }

@@ -80,7 +80,13 @@ public class RoutineHost : Component
         Halt();
     }
 
-    private void Halt()
+    private void Halt() => ForgetRun()?.Stop();
+
+    /// <summary>
+    /// Leaves the host idle: the run is over for every wrapper still holding its number, and its finish
+    /// callback is forgotten (emptied before any call, since that call may start the next routine here).
+    /// </summary>
+    private Routine? ForgetRun()
     {
         var routine = m_routine;
         m_iRun++;
@@ -88,7 +94,7 @@ public class RoutineHost : Component
         m_isRunning = false;
         m_running = null;
         m_onFinished.DeleteAll();
-        routine?.Stop();
+        return routine;
     }
 
     private IEnumerator CoRun(RoutineStack steps, EventEx.On? onFinished, int run)
@@ -101,12 +107,7 @@ public class RoutineHost : Component
             if (!more) break;
             yield return null;
         }
-        m_iRun++;
-        m_isRunning = false;
-        m_routine = null;
-        m_running = null;
-        // Emptied before the call: the callback may start the next routine on this host.
-        m_onFinished.DeleteAll();
+        ForgetRun();
         onFinished?.Invoke();
     }
 

@@ -17,29 +17,7 @@ public static class TransformExtension
 
     /// <summary>Moves the world position to a fixed point over <paramref name="duration"/> seconds.</summary>
     public static IEnumerator CoMoveFor(this Transform? transform, Vector3 destination, float duration)
-    {
-        if (!IsAlive(transform)) yield break;
-        if (duration <= 0f)
-        {
-            transform!.position = destination;
-            yield break;
-        }
-        var start = transform!.position;
-        float startTime = Time.time;
-        yield return null;
-
-        while (IsAlive(transform))
-        {
-            float progress = Mathx.Clamp01((Time.time - startTime) / duration);
-            if (progress >= 1f)
-            {
-                transform.position = destination;
-                yield break;
-            }
-            transform.position = Vector3.Lerp(start, destination, progress);
-            yield return null;
-        }
-    }
+        => CoLerpFor(transform, destination, duration, static t => t.position, static (t, v) => t.position = v, Vector3.Lerp);
 
     /// <summary>Moves to another transform's current position, followed as it moves.</summary>
     public static IEnumerator CoMoveFor(this Transform? transform, Transform? destination, float duration)
@@ -121,96 +99,40 @@ public static class TransformExtension
 
     /// <summary>Scales to <paramref name="destScale"/> (local scale).</summary>
     public static IEnumerator CoScaleFor(this Transform? transform, Vector3 destScale, float duration)
-    {
-        if (!IsAlive(transform)) yield break;
-        if (duration <= 0f)
-        {
-            transform!.localScale = destScale;
-            yield break;
-        }
-        var start = transform!.localScale;
-        float startTime = Time.time;
-        yield return null;
-
-        while (IsAlive(transform))
-        {
-            float progress = Mathx.Clamp01((Time.time - startTime) / duration);
-            if (progress >= 1f)
-            {
-                transform.localScale = destScale;
-                yield break;
-            }
-            transform.localScale = Vector3.Lerp(start, destScale, progress);
-            yield return null;
-        }
-    }
+        => CoLerpFor(transform, destScale, duration, static t => t.localScale, static (t, v) => t.localScale = v, Vector3.Lerp);
 
     /// <summary>
     /// Turns the local rotation to three angles in degrees, interpolating the angles. The start
     /// angles are taken the short way round (350 reads as −10), so 350 → 10 turns through 20 degrees.
     /// </summary>
     public static IEnumerator CoRotateFor(this Transform? transform, Vector3 destRotation, float duration)
-    {
-        if (!IsAlive(transform)) yield break;
-        if (duration <= 0f)
-        {
-            transform!.localEulerAngles = destRotation;
-            yield break;
-        }
-        var angles = transform!.localEulerAngles;
-        var start = new Vector3(MinimumAngle(angles.X), MinimumAngle(angles.Y), MinimumAngle(angles.Z));
-        float startTime = Time.time;
-        yield return null;
-
-        while (IsAlive(transform))
-        {
-            float progress = Mathx.Clamp01((Time.time - startTime) / duration);
-            if (progress >= 1f)
-            {
-                transform.localEulerAngles = destRotation;
-                yield break;
-            }
-            transform.localEulerAngles = Vector3.Lerp(start, destRotation, progress);
-            yield return null;
-        }
-    }
+        => CoLerpFor(transform, destRotation, duration, static t => MinimumAngles(t.localEulerAngles),
+                     static (t, v) => t.localEulerAngles = v, Vector3.Lerp);
 
     /// <summary>Turns the local rotation to a rotation, interpolated component-wise and normalised.</summary>
     public static IEnumerator CoRotateFor(this Transform? transform, Quaternion destRotation, float duration)
-    {
-        if (!IsAlive(transform)) yield break;
-        if (duration <= 0f)
-        {
-            transform!.localRotation = destRotation;
-            yield break;
-        }
-        var start = transform!.localRotation;
-        float startTime = Time.time;
-        yield return null;
-
-        while (IsAlive(transform))
-        {
-            float progress = Mathx.Clamp01((Time.time - startTime) / duration);
-            if (progress >= 1f)
-            {
-                transform.localRotation = destRotation;
-                yield break;
-            }
-            transform.localRotation = Quaternion.Lerp(start, destRotation, progress);
-            yield return null;
-        }
-    }
+        => CoLerpFor(transform, destRotation, duration, static t => t.localRotation, static (t, v) => t.localRotation = v, Quaternion.Lerp);
 
     /// <summary>Resizes an interface element (its size delta) to <paramref name="destSize"/>.</summary>
     public static IEnumerator CoSizingFor(this RectTransform? transform, Vector2 destSize, float duration)
+        => CoLerpFor(transform, destSize, duration, static t => t.sizeDelta, static (t, v) => t.sizeDelta = v, Vector2.Lerp);
+
+    /// <summary>
+    /// The common linear motion: a missing transform ends at once; no duration sets the target and ends;
+    /// otherwise the first step reads the start (it changes nothing), each later step sets the value at
+    /// the progress made since then, and the last one sets the target exactly.
+    /// </summary>
+    private static IEnumerator CoLerpFor<TTransform, TValue>(TTransform? transform, TValue target, float duration,
+        Func<TTransform, TValue> read, Action<TTransform, TValue> write, Func<TValue, TValue, float, TValue> lerp)
+        where TTransform : Transform
     {
         if (!IsAlive(transform)) yield break;
         if (duration <= 0f)
         {
-            transform!.sizeDelta = destSize;
+            write(transform!, target);
             yield break;
         }
-        var start = transform!.sizeDelta;
+        var start = read(transform!);
         float startTime = Time.time;
         yield return null;
 
@@ -219,13 +141,15 @@ public static class TransformExtension
             float progress = Mathx.Clamp01((Time.time - startTime) / duration);
             if (progress >= 1f)
             {
-                transform.sizeDelta = destSize;
+                write(transform!, target);
                 yield break;
             }
-            transform.sizeDelta = Vector2.Lerp(start, destSize, progress);
+            write(transform!, lerp(start, target, progress));
             yield return null;
         }
     }
+
+    private static Vector3 MinimumAngles(Vector3 angles) => new(MinimumAngle(angles.X), MinimumAngle(angles.Y), MinimumAngle(angles.Z));
 
     /// <summary>The angle in (−180, 180] with the same direction: |a| mod 360, less 360 above 180, signed like a.</summary>
     public static float MinimumAngle(float angle)

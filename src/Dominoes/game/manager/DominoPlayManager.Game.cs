@@ -36,9 +36,9 @@ public partial class DominoPlayManager
 
     public static void NewGame(DOMINO_MODE argMode)
     {
-        playerScoreValue.SetValue(0);
-        enemyScoreValue.SetValue(0);
-        roundCountValue.SetValue(1);
+        s_iScorePlayer.SetValue(0);
+        s_iScoreEnemy.SetValue(0);
+        s_iRoundCount.SetValue(1);
         onNewGame.Call();
         NextRound(argMode);
     }
@@ -81,17 +81,17 @@ public partial class DominoPlayManager
     /// <summary>Called by the round flow once per finished round.</summary>
     public static void EndRound(ResultRound argResult)
     {
-        roundCountValue.SetValue(roundCount.Value + 1);
+        s_iRoundCount.SetValue(roundCount.Value + 1);
 
         int total = 0;
         if (argResult.result == RESULT.WIN)
         {
-            total = AddScore(playerScoreValue, argResult.score);
+            total = AddScore(s_iScorePlayer, argResult.score);
             playRecord.IncTotalWin(argResult.score);
         }
         else if (argResult.result == RESULT.LOSE)
         {
-            total = AddScore(enemyScoreValue, argResult.score);
+            total = AddScore(s_iScoreEnemy, argResult.score);
             playRecord.IncTotalLose();
         }
 
@@ -116,7 +116,7 @@ public partial class DominoPlayManager
 
     public static void ReqHome() => onHome.Call();
 
-    private static int AddScore(Cloud.CloudObEncInt argScore, int argPoints)
+    private static int AddScore(Nuvrel.Cloud.CloudObEncInt argScore, int argPoints)
     {
         long sum = (long)argScore.value + argPoints;
         int total = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
@@ -128,12 +128,12 @@ public partial class DominoPlayManager
     {
         if (argMode == DOMINO_MODE.BLOCK)
         {
-            blockLevelValue.SetValue(blockLevel.Value + 1);
+            s_iBlockLevel.SetValue(blockLevel.Value + 1);
             LocalLeaderboard.ReportScore(LEADERBOARD_BLOCK, blockLevel.Value);
         }
         else if (argMode == DOMINO_MODE.DRAW)
         {
-            drawLevelValue.SetValue(drawLevel.Value + 1);
+            s_iDrawLevel.SetValue(drawLevel.Value + 1);
             LocalLeaderboard.ReportScore(LEADERBOARD_DRAW, drawLevel.Value);
         }
         DominoBackend.LogLevelUp(drawLevel.Value, blockLevel.Value, argMode);

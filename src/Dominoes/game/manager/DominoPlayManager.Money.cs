@@ -13,7 +13,7 @@ public partial class DominoPlayManager
         int balance = playerMoney.Value;
         long next = 2147483647L - balance < argAmount ? 2147483647L : (long)balance + argAmount;
         if (next < 0) next = 0;
-        playerMoneyValue.SetValue((int)next);
+        s_iPlayerMoney.SetValue((int)next);
         DominoBackend.LogPlayerMoney(argAmount, argMethod);
         return (int)next;
     }
@@ -26,7 +26,6 @@ public partial class DominoPlayManager
         return false;
     }
 
-    // The stock OK dialog (title and message keys below) is not part of the game yet.
     private static void NoticeNotEnoughMoney() =>
-        Debug.LogWarningFormat("DominoPlayManager.CheckPlayerMoney() - {0}: no dialog to tell it", Constants.String.NOT_ENOUGH_MONEY_TITLE);
+        UIPopupOk.RequestOpen(Constants.String.NOT_ENOUGH_MONEY_TITLE, Constants.String.NOT_ENOUGH_MONEY_MESSAGE, null);
 }

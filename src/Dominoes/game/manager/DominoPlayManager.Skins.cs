@@ -133,7 +133,7 @@ public partial class DominoPlayManager
         if (skin is null || !CheckPlayerMoney(skin.price, true)) return false;
         if (!skinSave.AddDominoSkin(argID)) return false;
         AddPlayerMoney(-skin.price, METHOD_BUY_DOMINO_SKIN);
-        skinSaveValue.SaveLocal();
+        s_skinSave.SaveLocal();
         onBuyDominoSkin.Call(argID);
         return true;
     }
@@ -144,7 +144,7 @@ public partial class DominoPlayManager
         if (skin is null || !CheckPlayerMoney(skin.price, true)) return false;
         if (!skinSave.AddBackgroundSkin(argID)) return false;
         AddPlayerMoney(-skin.price, METHOD_BUY_BACKGROUND_SKIN);
-        skinSaveValue.SaveLocal();
+        s_skinSave.SaveLocal();
         onBuyBackgroundSkin.Call(argID);
         return true;
     }
@@ -155,7 +155,7 @@ public partial class DominoPlayManager
         if (skin is null || !CheckPlayerMoney(skin.price, true)) return false;
         if (!skinSave.AddProfileSkin(argID)) return false;
         AddPlayerMoney(-skin.price, METHOD_BUY_PROFILE_SKIN);
-        skinSaveValue.SaveLocal();
+        s_skinSave.SaveLocal();
         onBuyProfileSkin.Call(argID);
         return true;
     }

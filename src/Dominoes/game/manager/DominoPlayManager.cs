@@ -1,5 +1,6 @@
 using Engine;
 using Nuvrel;
+using Dominoes.Platform;
 using Nuvrel.Cloud;
 using Nuvrel.ObservableType;
 
@@ -31,17 +32,17 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
     public const string LEADERBOARD_BLOCK = "TOP_LEVEL_BLOCK";
 
     // ---- persisted progress -------------------------------------------------------------------
-    // Created on first use and again after an engine reset, so every test run and every launch starts
-    // from values bound to the current store.
-    private static CloudObEncInt? s_iDrawLevel;
-    private static CloudObEncInt? s_iBlockLevel;
-    private static CloudObEncInt? s_iRoundCount;
-    private static CloudObEncInt? s_iScorePlayer;
-    private static CloudObEncInt? s_iScoreEnemy;
-    private static CloudObEncInt? s_iPlayMode;
-    private static CloudObEncInt? s_iPlayerMoney;
-    private static CloudData<DominoRecord>? s_playRecord;
-    private static CloudData<SkinSave>? s_skinSave;
+    // The cloud values put themselves back to their first state when a new run starts in the same
+    // process, so plain statics serve every launch and every test.
+    private static CloudObEncInt s_iDrawLevel = new(KEY_DRAW_LEVEL, PersistenceType.Highest, 0, 0);
+    private static CloudObEncInt s_iBlockLevel = new(KEY_BLOCK_LEVEL, PersistenceType.Highest, 0, 0);
+    private static CloudObEncInt s_iRoundCount = new(KEY_ROUND_COUNT, PersistenceType.Latest, 0, 0);
+    private static CloudObEncInt s_iScorePlayer = new(KEY_SCORE_PLAYER, PersistenceType.Latest, 0, 0);
+    private static CloudObEncInt s_iScoreEnemy = new(KEY_SCORE_ENEMY, PersistenceType.Latest, 0, 0);
+    private static CloudObEncInt s_iPlayMode = new(KEY_PLAY_MODE, PersistenceType.Latest, 0, 0);
+    private static CloudObEncInt s_iPlayerMoney = new(KEY_PLAYER_MONEY, PersistenceType.Latest, 0, 0);
+    private static CloudData<DominoRecord> s_playRecord = new(KEY_PLAY_RECORD, PersistenceType.Latest, null, null);
+    private static CloudData<SkinSave> s_skinSave = new(KEY_SKIN_SAVE, PersistenceType.Latest, null, null);
     private static PrefsInt dominoSkinID = new(KEY_DOMINO_SKIN_INDEX, 0);
     private static PrefsInt backgroundSkinID = new(KEY_BACKGROUND_SKIN_INDEX, 0);
     private static PrefsInt profileSkinID = new(KEY_PROFILE_SKIN_INDEX, 0);
@@ -64,7 +65,6 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
 
     private static void ResetStatics()
     {
-        DisposeValues();
         dominoSkinID = new PrefsInt(KEY_DOMINO_SKIN_INDEX, 0);
         backgroundSkinID = new PrefsInt(KEY_BACKGROUND_SKIN_INDEX, 0);
         profileSkinID = new PrefsInt(KEY_PROFILE_SKIN_INDEX, 0);
@@ -73,60 +73,19 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
         ResetSkinStatics();
     }
 
-    private static void EnsureValues()
-    {
-        if (s_iDrawLevel is not null) return;
-        s_iDrawLevel = new CloudObEncInt(KEY_DRAW_LEVEL, PersistenceType.Highest, 0, 0);
-        s_iBlockLevel = new CloudObEncInt(KEY_BLOCK_LEVEL, PersistenceType.Highest, 0, 0);
-        s_iRoundCount = new CloudObEncInt(KEY_ROUND_COUNT, PersistenceType.Latest, 0, 0);
-        s_iScorePlayer = new CloudObEncInt(KEY_SCORE_PLAYER, PersistenceType.Latest, 0, 0);
-        s_iScoreEnemy = new CloudObEncInt(KEY_SCORE_ENEMY, PersistenceType.Latest, 0, 0);
-        s_iPlayMode = new CloudObEncInt(KEY_PLAY_MODE, PersistenceType.Latest, 0, 0);
-        s_iPlayerMoney = new CloudObEncInt(KEY_PLAYER_MONEY, PersistenceType.Latest, 0, 0);
-        s_playRecord = new CloudData<DominoRecord>(KEY_PLAY_RECORD, PersistenceType.Latest, null, null);
-        s_skinSave = new CloudData<SkinSave>(KEY_SKIN_SAVE, PersistenceType.Latest, null, null);
-    }
-
-    // Old values must stop answering the store's broadcasts once a new run has its own.
-    private static void DisposeValues()
-    {
-        s_iDrawLevel?.Dispose();
-        s_iBlockLevel?.Dispose();
-        s_iRoundCount?.Dispose();
-        s_iScorePlayer?.Dispose();
-        s_iScoreEnemy?.Dispose();
-        s_iPlayMode?.Dispose();
-        s_iPlayerMoney?.Dispose();
-        s_playRecord?.Dispose();
-        s_skinSave?.Dispose();
-        s_iDrawLevel = s_iBlockLevel = s_iRoundCount = s_iScorePlayer = s_iScoreEnemy = s_iPlayMode = s_iPlayerMoney = null;
-        s_playRecord = null;
-        s_skinSave = null;
-    }
-
-    private static CloudObEncInt drawLevelValue { get { EnsureValues(); return s_iDrawLevel!; } }
-    private static CloudObEncInt blockLevelValue { get { EnsureValues(); return s_iBlockLevel!; } }
-    private static CloudObEncInt roundCountValue { get { EnsureValues(); return s_iRoundCount!; } }
-    private static CloudObEncInt playerScoreValue { get { EnsureValues(); return s_iScorePlayer!; } }
-    private static CloudObEncInt enemyScoreValue { get { EnsureValues(); return s_iScoreEnemy!; } }
-    private static CloudObEncInt playModeValue { get { EnsureValues(); return s_iPlayMode!; } }
-    private static CloudObEncInt playerMoneyValue { get { EnsureValues(); return s_iPlayerMoney!; } }
-    private static CloudData<DominoRecord> playRecordValue { get { EnsureValues(); return s_playRecord!; } }
-    private static CloudData<SkinSave> skinSaveValue { get { EnsureValues(); return s_skinSave!; } }
-
     // ---- observable progress ------------------------------------------------------------------
-    public static ObEncInt drawLevel => drawLevelValue.observer;
-    public static ObEncInt blockLevel => blockLevelValue.observer;
+    public static ObEncInt drawLevel => s_iDrawLevel.observer;
+    public static ObEncInt blockLevel => s_iBlockLevel.observer;
     /// <summary>The round to be played next.</summary>
-    public static ObEncInt roundCount => roundCountValue.observer;
-    public static ObEncInt playerScore => playerScoreValue.observer;
-    public static ObEncInt enemyScore => enemyScoreValue.observer;
-    public static ObEncInt playerMoney => playerMoneyValue.observer;
+    public static ObEncInt roundCount => s_iRoundCount.observer;
+    public static ObEncInt playerScore => s_iScorePlayer.observer;
+    public static ObEncInt enemyScore => s_iScoreEnemy.observer;
+    public static ObEncInt playerMoney => s_iPlayerMoney.observer;
 
     public static DOMINO_MODE lastPlayMode
     {
-        get => (DOMINO_MODE)playModeValue.value;
-        set => playModeValue.SetValue((int)value);
+        get => (DOMINO_MODE)s_iPlayMode.value;
+        set => s_iPlayMode.SetValue((int)value);
     }
 
     /// <summary>The play record; an empty one is created when none is stored.</summary>
@@ -134,7 +93,7 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
     {
         get
         {
-            var holder = playRecordValue;
+            var holder = s_playRecord;
             if (holder.value is null) holder.value = new DominoRecord();
             return holder.value!;
         }
@@ -145,7 +104,7 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
     {
         get
         {
-            var holder = skinSaveValue;
+            var holder = s_skinSave;
             if (holder.value is null) holder.value = new SkinSave();
             return holder.value!;
         }
@@ -161,7 +120,7 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
         }
     }
 
-    public static void SavePlayRecord() => playRecordValue.SaveLocal();
+    public static void SavePlayRecord() => s_playRecord.SaveLocal();
 
     // ---- start-up and shutdown ----------------------------------------------------------------
 
@@ -181,8 +140,8 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
         DominoBoard.ClearBoard();
         if (drawLevel.Value == 0 && blockLevel.Value == 0)
         {
-            drawLevelValue.SetValue(1);
-            blockLevelValue.SetValue(1);
+            s_iDrawLevel.SetValue(1);
+            s_iBlockLevel.SetValue(1);
         }
         SetDominoSkin(dominoSkinID.Value);
         SetBackgroundSkin(backgroundSkinID.Value);

@@ -66,19 +66,19 @@ public abstract class CloudDailyObservableValue<TValue, TEncrypt, TObserverable,
     protected void UpdateDailyInit()
     {
         var current = now;
-        m_fRemainInitSec = DayMath.RemainSecondsUntilTomorrow(current);
-        m_iRemainInitSec.Value = DayMath.RemainSecondsToInt(m_fRemainInitSec);
+        m_fRemainInitSec = current.RemainSecondsUntilTomorrow();
+        m_iRemainInitSec.Value = m_fRemainInitSec.RemainSecondsToInt();
         // Nothing is known before the first load or set: resetting then would write the default over the
         // stored count.
         if (!m_bLoaded && m_localDateTime == DateTime.MinValue) return;
-        if (DayMath.HasDayPassed(m_localDateTime, current)) SetValue(defaultValue);
+        if (m_localDateTime.HasDayPassed(current)) SetValue(defaultValue);
     }
 
     protected void UpdateCooltime()
     {
         if (value.CompareTo(defaultValue) >= 0) return;
         m_fRemainCoolSec = (float)((m_localDateTime - now).TotalSeconds + m_fCooltime);
-        m_iRemainCoolSec.Value = DayMath.RemainSecondsToInt(m_fRemainCoolSec);
+        m_iRemainCoolSec.Value = m_fRemainCoolSec.RemainSecondsToInt();
     }
 
     public override void CommitCloud()

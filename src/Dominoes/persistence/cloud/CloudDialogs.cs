@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Nuvrel.Cloud;
 
 /// <summary>
@@ -16,9 +18,25 @@ public static class CloudDialogs
     /// <summary>A yes/no dialog (title, message, yes, no); true when it was shown.</summary>
     public static Func<string, string, EventEx.On?, EventEx.On?, bool>? showYesNo { get; set; }
 
-    internal static bool Ok(string title, string message, EventEx.On? onClose = null) =>
-        showOk?.Invoke(title, message, onClose) ?? false;
+    /// <summary>An OK dialog for two of the manager's text keys (the names of its text members).</summary>
+    internal static bool Ok(string titleKey, string messageKey, EventEx.On? onClose = null) =>
+        showOk?.Invoke(Localize(titleKey), Localize(messageKey), onClose) ?? false;
 
-    internal static bool YesNo(string title, string message, EventEx.On? onYes, EventEx.On? onNo = null) =>
-        showYesNo?.Invoke(title, message, onYes, onNo) ?? false;
+    /// <summary>A yes/no dialog for two of the manager's text keys.</summary>
+    internal static bool YesNo(string titleKey, string messageKey, EventEx.On? onYes, EventEx.On? onNo = null) =>
+        showYesNo?.Invoke(Localize(titleKey), Localize(messageKey), onYes, onNo) ?? false;
+
+    /// <summary>
+    /// The text of one of the cloud manager's texts in the player's language. The key is the name of the
+    /// manager's member that holds the text; the string tables know it under the same name, with the
+    /// service name filling "{0}". A key the tables do not know shows the manager's own words.
+    /// </summary>
+    internal static string Localize(string key)
+    {
+        if (StringLocalizer.GetLocalizedString(key) != key) return StringLocalizer.GetLocalizedFormat(key, CloudManager.CLOUND_NAME);
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
+        var field = typeof(CloudManager).GetField(key, flags);
+        if (field is { IsLiteral: true } && field.GetRawConstantValue() is string constant) return constant;
+        return typeof(CloudManager).GetProperty(key, flags)?.GetValue(null) as string ?? key;
+    }
 }

@@ -259,7 +259,7 @@ public class CloudManager : Component
 
     // ---- backup dialog -------------------------------------------------------------------------------------
 
-    public static void AskSaveCloud() => CloudDialogs.YesNo(CLOUD_BACKUP_TITLE, CLOUD_BACKUP_MESSAGE, SaveCloudInteractive);
+    public static void AskSaveCloud() => CloudDialogs.YesNo(nameof(CLOUD_BACKUP_TITLE), nameof(CLOUD_BACKUP_MESSAGE), SaveCloudInteractive);
 
     public static void SaveCloudInteractive()
     {
@@ -269,13 +269,13 @@ public class CloudManager : Component
 
     public static void OnInteractiveSaveComplete(RESULT_CODE eResult)
     {
-        if (eResult == RESULT_CODE.SUCCESS) CloudDialogs.Ok(CLOUD_BACKUP_SUCCESS_TITLE, CLOUD_BACKUP_SUCCESS_MESSAGE);
-        else CloudDialogs.Ok(CLOUD_BACKUP_FAILED_TITLE, CHECK_NETWORK_CONNECTION_MESSAGE);
+        if (eResult == RESULT_CODE.SUCCESS) CloudDialogs.Ok(nameof(CLOUD_BACKUP_SUCCESS_TITLE), nameof(CLOUD_BACKUP_SUCCESS_MESSAGE));
+        else CloudDialogs.Ok(nameof(CLOUD_BACKUP_FAILED_TITLE), nameof(CHECK_NETWORK_CONNECTION_MESSAGE));
     }
 
     // ---- restore dialog ------------------------------------------------------------------------------------
 
-    public static void AskLoadCloud() => CloudDialogs.YesNo(CLOUD_LOAD_TITLE, CLOUD_LOAD_MESSAGE, LoadCloudInteractive);
+    public static void AskLoadCloud() => CloudDialogs.YesNo(nameof(CLOUD_LOAD_TITLE), nameof(CLOUD_LOAD_MESSAGE), LoadCloudInteractive);
 
     public static void LoadCloudInteractive()
     {
@@ -288,18 +288,18 @@ public class CloudManager : Component
     {
         if (eResult != RESULT_CODE.SUCCESS)
         {
-            CloudDialogs.Ok(CLOUD_LOAD_FAILED_TITLE, CHECK_NETWORK_CONNECTION_MESSAGE);
+            CloudDialogs.Ok(nameof(CLOUD_LOAD_FAILED_TITLE), nameof(CHECK_NETWORK_CONNECTION_MESSAGE));
             return;
         }
-        CloudDialogs.Ok(CLOUD_LOAD_SUCCESS_TITLE, CLOUD_LOAD_SUCCESS_MESSAGE, AskRestart);
+        CloudDialogs.Ok(nameof(CLOUD_LOAD_SUCCESS_TITLE), nameof(CLOUD_LOAD_SUCCESS_MESSAGE), AskRestart);
     }
 
-    private static void AskRestart() => CloudDialogs.Ok(RESTART_GAME_TITLE, RESTART_GAME_MESSAGE, Application.Quit);
+    private static void AskRestart() => CloudDialogs.Ok(nameof(RESTART_GAME_TITLE), nameof(RESTART_GAME_MESSAGE), Application.Quit);
 
     // ---- sign-in from the dialogs ---------------------------------------------------------------------------
 
     /// <summary>The backup or restore that asked for the sign-in is not resumed; the player presses the button again.</summary>
-    private static void AskSignIn() => CloudDialogs.YesNo(CLOUD_NOT_SIGNED_IN_TITLE, CLOUD_NOT_SIGNED_IN_MESSAGE, SignInInteractive);
+    private static void AskSignIn() => CloudDialogs.YesNo(nameof(CLOUD_NOT_SIGNED_IN_TITLE), nameof(CLOUD_NOT_SIGNED_IN_MESSAGE), SignInInteractive);
 
     public static void SignInInteractive() => SignInCloud(OnInteractiveSignedInResult);
 
@@ -307,10 +307,10 @@ public class CloudManager : Component
     {
         var message = eResult switch
         {
-            RESULT_CODE.SUCCESS => CLOUD_SUCCESS_SIGNED_IN_MESSAGE,
-            RESULT_CODE.ERROR_NETWORK_FAILED => CHECK_NETWORK_CONNECTION_MESSAGE,
-            _ => CLOUD_FAILED_SIGNED_IN_MESSAGE,
+            RESULT_CODE.SUCCESS => nameof(CLOUD_SUCCESS_SIGNED_IN_MESSAGE),
+            RESULT_CODE.ERROR_NETWORK_FAILED => nameof(CHECK_NETWORK_CONNECTION_MESSAGE),
+            _ => nameof(CLOUD_FAILED_SIGNED_IN_MESSAGE),
         };
-        CloudDialogs.Ok(CLOUD_SIGNED_IN_RESULT_TITLE, message);
+        CloudDialogs.Ok(nameof(CLOUD_SIGNED_IN_RESULT_TITLE), message);
     }
 }

@@ -11,6 +11,13 @@ public class BaseData<TKey, TValue> where TKey : notnull
     /// <summary>A loader that fills the table from text; true when it succeeded.</summary>
     public static EventEx.TypeCheck<bool, string> s_dataLoader;
 
+    // Each table is the data of one run: a new run loads it again.
+    static BaseData() => Engine.EngineLoop.RegisterResetHook(static () =>
+    {
+        s_dicData.Clear();
+        s_dataLoader.DeleteAll();
+    });
+
     public static Dictionary<TKey, TValue> dictionary => s_dicData;
 
     /// <summary>The stored value, or the type's default when the key is absent.</summary>

@@ -6,6 +6,9 @@ namespace Nuvrel.ObservableType;
 /// </summary>
 public static class EncGuard
 {
+    // A listener left behind by one run must not hear the next one.
+    static EncGuard() => Engine.EngineLoop.RegisterResetHook(static () => onCheatDetected.DeleteAll());
+
     /// <summary>Raised with the name of the wrapper or box whose slot failed its checksum.</summary>
     public static EventEx.Type<string> onCheatDetected;
 

@@ -47,6 +47,13 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
         EngineLoop.Current?.AddSystem(this);
     }
 
+    /// <summary>Queues a request for the next frame; a layer made before the loop joins it here.</summary>
+    private void Enqueue(Action request)
+    {
+        EngineLoop.Current?.AddSystem(this);
+        m_pending.Enqueue(request);
+    }
+
     // ---- the one layer of the run -----------------------------------------------------------------
 
     /// <summary>The layer of this run; the default one uses the data folder and <see cref="cloudFolder"/>.</summary>
@@ -84,7 +91,7 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
 
     // ---- requests (carried out on the next frame) --------------------------------------------------
 
-    public void Initialize(bool cloudSaveEnabled, bool autoSignIn, bool autoCloudLoad) => m_pending.Enqueue(() =>
+    public void Initialize(bool cloudSaveEnabled, bool autoSignIn, bool autoCloudLoad) => Enqueue(() =>
     {
         m_cloudSaveEnabled = cloudSaveEnabled;
         isInitialized = true;
@@ -97,7 +104,7 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
         }
     });
 
-    public void SignIn(bool autoCloudLoad, Action<bool>? callback) => m_pending.Enqueue(() =>
+    public void SignIn(bool autoCloudLoad, Action<bool>? callback) => Enqueue(() =>
     {
         bool success = TrySignIn(reportFailure: true);
         callback?.Invoke(success);
@@ -110,12 +117,12 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
         m_deviceDirty = true;
         if (!isSignedIn) return;
         isSignedIn = false;
-        m_pending.Enqueue(() => onSignedInChanged?.Invoke(false));
+        Enqueue(() => onSignedInChanged?.Invoke(false));
     }
 
-    public void Save() => m_pending.Enqueue(DoSave);
+    public void Save() => Enqueue(DoSave);
 
-    public void Load() => m_pending.Enqueue(DoLoad);
+    public void Load() => Enqueue(DoLoad);
 
     private bool TrySignIn(bool reportFailure)
     {

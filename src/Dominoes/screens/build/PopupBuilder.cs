@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+using Nuvrel;
+
+namespace Dominoes;
+
+/// <summary>
+/// The stock dialogs and the pause screen, each a full-screen root (a shade that blocks the table)
+/// with a centred panel that pops in. They are placed active and hide themselves on their first frame.
+/// </summary>
+public static class PopupBuilder
+{
+    private const string OK_TEXT = StringKeys.Common.OK;
+    private const string YES_TEXT = StringKeys.Common.YES;
+    private const string NO_TEXT = StringKeys.Common.NO;
+    private const string PAUSE_TITLE = StringKeys.Popup.PAUSE_TITLE;
+    private const string PAUSE_MESSAGE = StringKeys.Popup.PAUSE_MESSAGE;
+    private const string RESUME_TEXT = StringKeys.Popup.PAUSE_RESUME;
+
+    /// <summary>The shade, the panel and its two texts that every dialog has.</summary>
+    public readonly record struct DialogParts(SceneObject root, RectTransform panel, Text title, Text message);
+
+    public static DialogParts Dialog(Transform parent, string name, Vector2? panelSize = null)
+    {
+        var root = ScreenParts.Stretch(parent, name);
+        ScreenParts.Dimmer(root);
+        var size = panelSize ?? ScreenStyle.DialogSize;
+        var panel = ScreenParts.Rect(root, "Panel", ScreenParts.Center, Vector2.Zero, size);
+        ScreenParts.Panel(panel, ScreenStyle.PanelFill);
+        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -30f), new Vector2(size.X - 60f, 56f),
+            string.Empty, ScreenStyle.TitleSize, ScreenStyle.PanelInk);
+        title.rectTransformOrThrow.pivot = ScreenParts.Top;
+        var message = ScreenParts.Label(panel, "Message", ScreenParts.Center, new Vector2(0f, 10f), new Vector2(size.X - 80f, size.Y - 230f),
+            string.Empty, ScreenStyle.MessageSize, ScreenStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
+        ScreenParts.PopupMotion(root.sceneObject, panel);
+        return new DialogParts(root.sceneObject, panel, title, message);
+    }
+
+    public static UIPopupOk BuildOk(Transform parent)
+    {
+        var d = Dialog(parent, "Popup OK");
+        var ok = ScreenParts.Button(d.panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, 70f), OK_TEXT, ScreenStyle.ButtonPrimary);
+        var popup = d.root.AddComponent<UIPopupOk>(p =>
+        {
+            p.m_txtTitle = d.title;
+            p.m_txtMessage = d.message;
+        });
+        ok.onClick.AddListener(popup.Close);
+        ScreenParts.BackKey(d.root, popup.Close);
+        return popup;
+    }
+
+    public static UIPopupYesNo BuildYesNo(Transform parent)
+    {
+        var d = Dialog(parent, "Popup YesNo");
+        var no = ScreenParts.Button(d.panel, "Button No", ScreenParts.Bottom, new Vector2(-130f, 70f), NO_TEXT, ScreenStyle.ButtonSecondary);
+        var yes = ScreenParts.Button(d.panel, "Button Yes", ScreenParts.Bottom, new Vector2(130f, 70f), YES_TEXT, ScreenStyle.ButtonPrimary);
+        var popup = d.root.AddComponent<UIPopupYesNo>(p =>
+        {
+            p.m_txtTitle = d.title;
+            p.m_txtMessage = d.message;
+        });
+        yes.onClick.AddListener(popup.OnClickYes);
+        no.onClick.AddListener(popup.OnClickNo);
+        // The back key answers no, as a player who backs out of a question means.
+        ScreenParts.BackKey(d.root, popup.OnClickNo);
+        return popup;
+    }
+
+    public static UIPopupPause BuildPause(Transform parent)
+    {
+        var d = Dialog(parent, "Popup Pause", new Vector2(520f, 320f));
+        d.title.SetLocalizedText(PAUSE_TITLE);
+        d.message.SetLocalizedText(PAUSE_MESSAGE);
+        var resume = ScreenParts.Button(d.panel, "Button Resume", ScreenParts.Bottom, new Vector2(0f, 70f), RESUME_TEXT, ScreenStyle.ButtonPrimary);
+        var popup = d.root.AddComponent<UIPopupPause>();
+        resume.onClick.AddListener(popup.Close);
+        ScreenParts.BackKey(d.root, popup.Close);
+        return popup;
+    }
+
+    /// <summary>
+    /// The template of the one-button popups made by name (<see cref="UIPopupSingle.CreatePopup(SceneObject?, Transform?, string, string, string, EventEx.On?)"/>).
+    /// It lives outside the scene; each copy joins the focus stack and takes the back key.
+    /// </summary>
+    public static SceneObject BuildSingleTemplate()
+    {
+        var template = SceneObject.CreateTemplate("Popup Single", rect: true);
+        ((RectTransform)template.transform).StretchToParent();
+        ScreenParts.Dimmer(template.transform);
+        var size = ScreenStyle.DialogSize;
+        var panel = ScreenParts.Rect(template.transform, "Panel", ScreenParts.Center, Vector2.Zero, size);
+        ScreenParts.Panel(panel, ScreenStyle.PanelFill);
+        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -58f), new Vector2(size.X - 60f, 56f),
+            string.Empty, ScreenStyle.TitleSize, ScreenStyle.PanelInk);
+        var message = ScreenParts.Label(panel, "Message", ScreenParts.Center, new Vector2(0f, 10f), new Vector2(size.X - 80f, size.Y - 230f),
+            string.Empty, ScreenStyle.MessageSize, ScreenStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
+        var ok = ScreenParts.Button<Button>(panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, 70f), OK_TEXT, ScreenStyle.ButtonPrimary, null, out var label);
+        template.AddComponent<UIFocusWindow>();
+        var popup = template.AddComponent<UIPopupSingle>(p =>
+        {
+            p.m_uiPopup = new UIHandlePopup(title, message);
+            p.m_uiButton = new UIHandleButton(label, ok);
+        });
+        // Leaving with the back key is a tap on the button, so the caller's action still runs.
+        ScreenParts.BackKey(template, ok.Press);
+        return template;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The real window: opens it with fonts and audio, then runs the main loop — poll input, hand it
+/// to the scene's input router, step the engine loop on the real clock, draw what the scene put in
+/// the frame's draw list — until the window closes, the game quits or a frame limit is reached.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>Longest frame the game is told about, so a stall does not become one huge step.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+    public const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly DrawList m_drawList = new();
+    private readonly ITextMeasurer m_previousMeasurer;
+    private readonly IAudioDevice m_previousAudio;
+    private bool m_disposed;
+
+    public RaylibFonts fonts { get; }
+    public RaylibRenderer renderer { get; }
+    public IAudioDevice audio { get; }
+    public FrameInput input { get; } = new();
+    public int width { get; private set; }
+    public int height { get; private set; }
+
+    /// <summary>Receives each frame's input before the frame runs; by default the engine's pointer and key queues.</summary>
+    public Action<FrameInput> inputHandler { get; set; } = EngineInputFeed.Feed;
+
+    private RaylibHost(RaylibFonts fonts, IAudioDevice audio)
+    {
+        this.fonts = fonts;
+        renderer = new RaylibRenderer(fonts);
+        this.audio = audio;
+        m_previousMeasurer = TextMetrics.Measurer;
+        m_previousAudio = Audio.Device;
+        TextMetrics.Measurer = fonts;
+        Audio.Device = audio;
+        width = Raylib.GetScreenWidth();
+        height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Opens the window; none (with a logged reason) when no display can be used.</summary>
+    public static RaylibHost? Open(WindowSettings settings)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            EngineLog.Error($"Window: cannot open a window: {problem}");
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(1, settings.width), Math.Max(1, settings.height), settings.title);
+        if (!Raylib.IsWindowReady())
+        {
+            EngineLog.Error("Window: could not open a window (no display or no OpenGL 3.3). Set DISPLAY, run under xvfb-run, or use --headless.");
+            return null;
+        }
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        // Mirrored sprites reverse their corner order; draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        if (settings.fullscreen) { Raylib.ToggleBorderlessWindowed(); Screen.fullScreen = true; }
+        EngineLog.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(settings.fullscreen ? ", full screen" : "")}.");
+        // Missing-glyph notices from the rasteriser would flood the log; our own lines say what matters.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        var codepoints = CodepointSet.WithAscii();
+        if (settings.stringTablesFolder is not null) codepoints.AddCsvFilesIn(settings.stringTablesFolder);
+        var fonts = new RaylibFonts(FontLocator.Locate(settings.fontFile), codepoints);
+        if (fonts.isBuiltIn && settings.fontFile is not null)
+        {
+            // The named file was no usable font: the system's Korean font is the next best thing.
+            fonts.Dispose();
+            fonts = new RaylibFonts(FontLocator.Locate(null), codepoints);
+        }
+        fonts.LogChoice();
+
+        return new RaylibHost(fonts, RaylibAudioDevice.Open());
+    }
+
+    /// <summary>Runs frames until the window closes, the loop asks to quit or <paramref name="limits"/> stop it. Returns an exit code.</summary>
+    public int Run(EngineLoop loop, Action<DrawList> fillFrame, RunLimits limits)
+    {
+        ObjectDisposedException.ThrowIf(m_disposed, this);
+        if (!limits.fixedStep) Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate));
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        int exitCode = 0;
+        // Allocation after start-up settles, reported at the end: a frame should allocate nothing.
+        const int SettledFrame = 60;
+        long settledBytes = 0;
+        Screen.SetSize(width, height);
+
+        loop.Render = () =>
+        {
+            m_drawList.Clear();
+            m_drawList.screenWidth = width;
+            m_drawList.screenHeight = height;
+            fillFrame(m_drawList);
+            renderer.Draw(m_drawList);
+        };
+        try
+        {
+            while (!loop.quitRequested)
+            {
+                if (Raylib.WindowShouldClose()) { loop.RequestQuit(); break; }
+                RaylibInput.Poll(input);
+                if (input.toggleFullscreen) { Raylib.ToggleBorderlessWindowed(); Screen.fullScreen = !Screen.fullScreen; }
+                TrackSize();
+                TrackFocus(loop);
+                inputHandler(input);
+
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = limits.fixedStep ? FixedFrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+                last = now;
+
+                Raylib.BeginDrawing();
+                loop.Step(dt);
+                audio.Update();
+                frame++;
+                if (frame == SettledFrame) settledBytes = GC.GetAllocatedBytesForCurrentThread();
+                bool lastFrame = limits.frames is { } n && frame >= n;
+                if (lastFrame && limits.screenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                Raylib.EndDrawing();
+                if (lastFrame) break;
+            }
+        }
+        finally
+        {
+            loop.Render = null;
+        }
+        if (frame > SettledFrame)
+        {
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - settledBytes) / (frame - SettledFrame);
+            EngineLog.Info($"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}.");
+        }
+        return exitCode;
+    }
+
+    private bool m_focused = true, m_minimized;
+
+    /// <summary>Losing focus and being minimised are the desktop's application focus and pause notices.</summary>
+    private void TrackFocus(EngineLoop loop)
+    {
+        bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();
+        if (focused != m_focused) { m_focused = focused; loop.SendApplicationFocus(focused); }
+        if (minimized != m_minimized) { m_minimized = minimized; loop.SendApplicationPause(minimized); }
+    }
+
+    private void TrackSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w == width && h == height) return;
+        width = w;
+        height = h;
+        Screen.SetSize(w, h);
+    }
+
+    /// <summary>Reads back what this frame drew and writes it as a PNG.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                EngineLog.Error($"Screenshot: could not write '{full}'.");
+                return false;
+            }
+        }
+        finally { Raylib.UnloadImage(image); }
+        EngineLog.Info($"Screenshot: wrote '{full}' ({image.Width}x{image.Height}).");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        renderer.Dispose();
+        fonts.Dispose();
+        if (ReferenceEquals(TextMetrics.Measurer, fonts)) TextMetrics.Measurer = m_previousMeasurer;
+        audio.Shutdown();
+        if (ReferenceEquals(Audio.Device, audio)) Audio.Device = m_previousAudio;
+        Raylib.CloseWindow();
+    }
+}

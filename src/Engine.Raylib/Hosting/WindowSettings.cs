@@ -1,0 +1,18 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>How the window opens.</summary>
+/// <param name="fontFile">A font file to use instead of the system's Korean font.</param>
+/// <param name="stringTablesFolder">Folder whose *.csv string tables seed the glyph atlas.</param>
+public sealed record WindowSettings(
+    int width = 1280,
+    int height = 720,
+    bool fullscreen = false,
+    string title = "Dominoes",
+    string? fontFile = null,
+    string? stringTablesFolder = null);
+
+/// <summary>When a run stops by itself.</summary>
+/// <param name="frames">Stop after this many frames (none: run until the game or the player quits).</param>
+/// <param name="screenshotPath">Write a PNG of the last frame here.</param>
+/// <param name="fixedStep">Step time by exactly 1/60 s per frame instead of the real clock (repeatable pictures).</param>
+public sealed record RunLimits(int? frames = null, string? screenshotPath = null, bool fixedStep = false);

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> into the window: textured, tinted quads in list order,
+/// text laid out in its box (alignment, wrapping by measured width, rotation about the box centre),
+/// and nested clip rectangles as scissor regions.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly TextureCache m_textures = new();
+    private readonly ClipStack m_clips = new();
+    private readonly List<TextLine> m_lines = new();
+    private float m_screenHeight;
+
+    public RaylibFonts fonts { get; }
+    public int uploadedTextureCount => m_textures.count;
+
+    public RaylibRenderer(RaylibFonts fonts) => this.fonts = fonts;
+
+    /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList list)
+    {
+        m_screenHeight = Raylib.GetScreenHeight();
+        var clear = list.clearColor;
+        Raylib.ClearBackground(new Raylib_cs.Color(QuadEmitter.ToByte(clear.r), QuadEmitter.ToByte(clear.g), QuadEmitter.ToByte(clear.b), (byte)255));
+
+        // New characters first, so one atlas rebuild covers the whole frame.
+        var items = list.items;
+        for (int i = 0; i < items.Length; i++)
+            if (items[i].kind == DrawKind.Text && items[i].text is { } t) fonts.Require(t);
+        fonts.FlushPending();
+
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            switch (c.kind)
+            {
+                case DrawKind.Quad:
+                    uint id = c.texture is null ? Rlgl.GetTextureIdDefault() : m_textures.IdOf(c.texture);
+                    QuadEmitter.Quad(id, m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+                    break;
+                case DrawKind.Text:
+                    if (!string.IsNullOrEmpty(c.text) && c.fontSize > 0 && c.color.a > 0) DrawText(in c);
+                    break;
+                case DrawKind.PushClip:
+                    Scissor(m_clips.Push(c.box));
+                    break;
+                case DrawKind.PopClip:
+                    if (m_clips.Pop() is { } r) Scissor(r);
+                    else Raylib.EndScissorMode();
+                    break;
+            }
+        }
+        if (m_clips.depth > 0) Raylib.EndScissorMode();
+        m_clips.Clear();
+        m_textures.EndFrame();
+    }
+
+    private void Scissor(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
+        int yTop = (int)MathF.Floor(m_screenHeight - r.yMax), yBottom = (int)MathF.Ceiling(m_screenHeight - r.yMin);
+        Raylib.BeginScissorMode(x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        string text = c.text!;
+        float size = c.fontSize;
+        var atlas = fonts.AtlasFor(size);
+        float scale = size / atlas.baseSize;
+        float lineHeight = fonts.LineHeight(size);
+        GlyphLayout.BreakLines(text, size, c.wrap, c.box.width, fonts, m_lines);
+
+        bool rotated = MathF.Abs(c.rotation) > 0.001f;
+        float rad = c.rotation * MathF.PI / 180f;
+        var rotation = new Rotation(c.box.center, MathF.Cos(rad), MathF.Sin(rad));
+        float texW = atlas.texture.Width, texH = atlas.texture.Height;
+
+        for (int li = 0; li < m_lines.Count; li++)
+        {
+            var line = m_lines[li];
+            var topLeft = GlyphLayout.LineTopLeft(c.box, c.align, lineHeight, m_lines.Count, li, line.width);
+            float pen = topLeft.X;
+            // The glyphs' own line is the font size tall; centre it in the taller layout line.
+            float glyphTop = topLeft.Y - (lineHeight - size) / 2f;
+            if (!rotated) { pen = MathF.Round(pen); glyphTop = MathF.Round(glyphTop); }
+
+            int end = line.start + line.length;
+            for (int i = line.start; i < end;)
+            {
+                var rune = GlyphLayout.RuneAt(text, i);
+                i += rune.Utf16SequenceLength;
+                int cp = rune.Value;
+                if (cp == ' ' || !CodepointSet.IsDrawable(cp)) { pen += fonts.Advance(cp, size); continue; }
+                if (atlas.TryGet(cp, out var g))
+                {
+                    float x0 = pen + g.offsetX * scale, top = glyphTop - g.offsetY * scale;
+                    float w = g.source.Width * scale, h = g.source.Height * scale;
+                    var uvMin = new Vector2(g.source.X / texW, g.source.Y / texH);
+                    var uvMax = new Vector2((g.source.X + g.source.Width) / texW, (g.source.Y + g.source.Height) / texH);
+                    Emit(atlas.texture.Id, rotation, rotated, new Rect(x0, top - h, w, h), uvMin, uvMax, c.color);
+                    pen += g.advance * scale;
+                }
+                else
+                {
+                    DrawMissingGlyph(rotation, rotated, pen, glyphTop, size, c.color);
+                    pen += RaylibFonts.MissingAdvance(size);
+                }
+            }
+        }
+    }
+
+    /// <summary>A character the font cannot draw shows as a hollow box, the same for every such character.</summary>
+    private void DrawMissingGlyph(in Rotation rotation, bool rotated, float pen, float glyphTop, float size, Engine.Color color)
+    {
+        float w = size * 0.5f, h = size * 0.7f, x = pen + size * 0.1f, top = glyphTop - size * 0.15f;
+        float t = MathF.Max(1f, size / 16f);
+        uint white = Rlgl.GetTextureIdDefault();
+        Emit(white, rotation, rotated, new Rect(x, top - t, w, t), Vector2.Zero, Vector2.One, color);
+        Emit(white, rotation, rotated, new Rect(x, top - h, w, t), Vector2.Zero, Vector2.One, color);
+        Emit(white, rotation, rotated, new Rect(x, top - h, t, h), Vector2.Zero, Vector2.One, color);
+        Emit(white, rotation, rotated, new Rect(x + w - t, top - h, t, h), Vector2.Zero, Vector2.One, color);
+    }
+
+    private void Emit(uint textureId, in Rotation rotation, bool rotated, Rect r, Vector2 uvMin, Vector2 uvMax, Engine.Color color)
+    {
+        Vector2 bl = new(r.xMin, r.yMin), tl = new(r.xMin, r.yMax), tr = new(r.xMax, r.yMax), br = new(r.xMax, r.yMin);
+        if (rotated) { bl = rotation.Apply(bl); tl = rotation.Apply(tl); tr = rotation.Apply(tr); br = rotation.Apply(br); }
+        QuadEmitter.Quad(textureId, m_screenHeight, bl, tl, tr, br, uvMin, uvMax, color);
+    }
+
+    /// <summary>Counter-clockwise turn about a pivot, in y-up space.</summary>
+    private readonly record struct Rotation(Vector2 pivot, float cos, float sin)
+    {
+        public Vector2 Apply(Vector2 p)
+        {
+            var d = p - pivot;
+            return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+    }
+
+    public void Dispose() => m_textures.Dispose();
+}

@@ -1,0 +1,65 @@
+namespace Desktop.Tests;
+
+public sealed class GameOptionsParserTests
+{
+    private static (GameOptions? options, string errors) Parse(params string[] args)
+    {
+        var parser = new GameOptionsParser();
+        var result = parser.Parse(args);
+        return result.Errors.Count > 0 ? (null, string.Join("\n", result.Errors.Select(e => e.Message))) : (parser.Read(result), "");
+    }
+
+    [Fact]
+    public void No_arguments_give_a_1280x720_window_on_the_default_data_folder()
+    {
+        var (o, errors) = Parse();
+        Assert.Equal("", errors);
+        Assert.Equal(new GameOptions { dataDir = DataFolder.Default() }, o);
+        Assert.Equal((1280, 720, false, false), (o!.width, o.height, o.fullscreen, o.headless));
+        Assert.Null(o.frames);
+    }
+
+    [Fact]
+    public void Every_option_reaches_its_field()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "some data");
+        var (o, errors) = Parse("--data-dir", data, "--width", "1600", "--height", "900", "--fullscreen", "--screenshot", "out.png",
+            "--frames", "3", "--font", "/f.ttf", "--glyph-probe");
+        Assert.Equal("", errors);
+        Assert.Equal(new GameOptions
+        {
+            dataDir = data, width = 1600, height = 900, fullscreen = true, screenshot = "out.png", frames = 3, fontFile = "/f.ttf", glyphProbe = true,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, 10)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "2" }, 2)]
+    [InlineData(new[] { "--headless", "--frames", "7" }, 7)]
+    public void A_screenshot_without_frames_renders_ten(string[] args, int frames)
+    {
+        var (o, errors) = Parse(args);
+        Assert.Equal("", errors);
+        Assert.Equal(frames, o!.frames);
+    }
+
+    [Fact]
+    public void A_relative_data_folder_becomes_absolute()
+    {
+        var (o, _) = Parse("--data-dir", "rel/dir");
+        Assert.Equal(Path.GetFullPath("rel/dir"), o!.dataDir);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--width", "100" }, "--width must be between 320 and 16384, got 100")]
+    [InlineData(new[] { "--height", "-5" }, "--height must be between 240 and 16384")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
+    [InlineData(new[] { "--width", "wide" }, "wide")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
+    {
+        var (o, errors) = Parse(args);
+        Assert.Null(o);
+        Assert.Contains(message, errors);
+    }
+}
