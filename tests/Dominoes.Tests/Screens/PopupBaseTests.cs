@@ -165,3 +165,56 @@ public class PopupBaseTests
         Assert.Equal(2, popup.opens);
     }
 }
+
+public class PopupSoundTests
+{
+    private static AudioClip Clip(string name) => new(name, new float[4410], 1, 44100);
+
+    private static AudioSource EffectSource(SoundManager manager) => manager.effectChannel!.sceneObject.GetComponent<AudioSource>()!;
+
+    [Fact]
+    public void Without_clips_the_popup_plays_the_sound_managers_stock_effects_and_none_for_a_silent_close()
+    {
+        using var s = new ScreenHost();
+        var manager = new SceneObject("Sound Manager").AddComponent<SoundManager>(m =>
+        {
+            m.m_audioFxOpen = Clip("open");
+            m.m_audioFxClose = Clip("close");
+        });
+        var popup = new SceneObject("Popup", s.root, rect: true).AddComponent<UIPopupBase>();
+        popup.CloseSilently();
+        var source = EffectSource(manager);
+        Assert.Equal(0, source.voiceCount);
+
+        popup.Open();
+        Assert.Equal(1, source.voiceCount);
+        popup.CloseSilently();
+        Assert.Equal(1, source.voiceCount);
+        popup.Open();
+        popup.Close();
+        Assert.Equal(3, source.voiceCount);
+    }
+
+    [Fact]
+    public void Own_clips_play_instead_and_no_default_means_silence()
+    {
+        using var s = new ScreenHost();
+        var manager = new SceneObject("Sound Manager").AddComponent<SoundManager>(m => m.m_audioFxOpen = Clip("open"));
+        var quiet = new SceneObject("Quiet", s.root, rect: true).AddComponent<UIPopupBase>(p => p.m_bPlayDefaultSound = false);
+        quiet.CloseSilently();
+        quiet.Open();
+        Assert.Equal(0, EffectSource(manager).voiceCount);
+
+        var emitterObject = new SceneObject("Emitter");
+        var emitter = emitterObject.AddComponent<SoundObject>();
+        var own = new SceneObject("Own", s.root, rect: true).AddComponent<UIPopupBase>(p =>
+        {
+            p.m_audioOpen = Clip("mine");
+            p.m_soundObject = emitter;
+        });
+        own.CloseSilently();
+        own.Open();
+        Assert.Equal(0, EffectSource(manager).voiceCount);
+        Assert.Equal(1, emitterObject.GetComponent<AudioSource>()!.voiceCount);
+    }
+}

@@ -17,6 +17,9 @@ public static class PopupBuilder
     private const string PAUSE_MESSAGE = StringKeys.Popup.PAUSE_MESSAGE;
     private const string RESUME_TEXT = StringKeys.Popup.PAUSE_RESUME;
 
+    /// <summary>Space between a dialog's buttons and the panel's lower edge.</summary>
+    private const float ButtonMargin = 40f;
+
     /// <summary>The shade, the panel and its two texts that every dialog has.</summary>
     public readonly record struct DialogParts(SceneObject root, RectTransform panel, Text title, Text message);
 
@@ -29,17 +32,23 @@ public static class PopupBuilder
         ScreenParts.Panel(panel, ScreenStyle.PanelFill);
         var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -30f), new Vector2(size.X - 60f, 56f),
             string.Empty, ScreenStyle.TitleSize, ScreenStyle.PanelInk);
-        title.rectTransformOrThrow.pivot = ScreenParts.Top;
-        var message = ScreenParts.Label(panel, "Message", ScreenParts.Center, new Vector2(0f, 10f), new Vector2(size.X - 80f, size.Y - 230f),
-            string.Empty, ScreenStyle.MessageSize, ScreenStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
+        var message = MessageArea(panel, size);
         ScreenParts.PopupMotion(root.sceneObject, panel);
         return new DialogParts(root.sceneObject, panel, title, message);
+    }
+
+    // Between the title (the top 90) and the buttons (the bottom 40 + 72 + a gap).
+    private static Text MessageArea(RectTransform panel, Vector2 size)
+    {
+        float height = size.Y - 90f - (ButtonMargin + ScreenStyle.ButtonSize.Y + 20f);
+        return ScreenParts.Label(panel, "Message", ScreenParts.Top, new Vector2(0f, -90f), new Vector2(size.X - 80f, height),
+            string.Empty, ScreenStyle.MessageSize, ScreenStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
     }
 
     public static UIPopupOk BuildOk(Transform parent)
     {
         var d = Dialog(parent, "Popup OK");
-        var ok = ScreenParts.Button(d.panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, 70f), OK_TEXT, ScreenStyle.ButtonPrimary);
+        var ok = ScreenParts.Button(d.panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, ScreenStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupOk>(p =>
         {
             p.m_txtTitle = d.title;
@@ -53,8 +62,8 @@ public static class PopupBuilder
     public static UIPopupYesNo BuildYesNo(Transform parent)
     {
         var d = Dialog(parent, "Popup YesNo");
-        var no = ScreenParts.Button(d.panel, "Button No", ScreenParts.Bottom, new Vector2(-130f, 70f), NO_TEXT, ScreenStyle.ButtonSecondary);
-        var yes = ScreenParts.Button(d.panel, "Button Yes", ScreenParts.Bottom, new Vector2(130f, 70f), YES_TEXT, ScreenStyle.ButtonPrimary);
+        var no = ScreenParts.Button(d.panel, "Button No", ScreenParts.Bottom, new Vector2(-130f, ButtonMargin), NO_TEXT, ScreenStyle.ButtonSecondary);
+        var yes = ScreenParts.Button(d.panel, "Button Yes", ScreenParts.Bottom, new Vector2(130f, ButtonMargin), YES_TEXT, ScreenStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupYesNo>(p =>
         {
             p.m_txtTitle = d.title;
@@ -72,7 +81,7 @@ public static class PopupBuilder
         var d = Dialog(parent, "Popup Pause", new Vector2(520f, 320f));
         d.title.SetLocalizedText(PAUSE_TITLE);
         d.message.SetLocalizedText(PAUSE_MESSAGE);
-        var resume = ScreenParts.Button(d.panel, "Button Resume", ScreenParts.Bottom, new Vector2(0f, 70f), RESUME_TEXT, ScreenStyle.ButtonPrimary);
+        var resume = ScreenParts.Button(d.panel, "Button Resume", ScreenParts.Bottom, new Vector2(0f, ButtonMargin), RESUME_TEXT, ScreenStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupPause>();
         resume.onClick.AddListener(popup.Close);
         ScreenParts.BackKey(d.root, popup.Close);
@@ -91,11 +100,10 @@ public static class PopupBuilder
         var size = ScreenStyle.DialogSize;
         var panel = ScreenParts.Rect(template.transform, "Panel", ScreenParts.Center, Vector2.Zero, size);
         ScreenParts.Panel(panel, ScreenStyle.PanelFill);
-        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -58f), new Vector2(size.X - 60f, 56f),
+        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -30f), new Vector2(size.X - 60f, 56f),
             string.Empty, ScreenStyle.TitleSize, ScreenStyle.PanelInk);
-        var message = ScreenParts.Label(panel, "Message", ScreenParts.Center, new Vector2(0f, 10f), new Vector2(size.X - 80f, size.Y - 230f),
-            string.Empty, ScreenStyle.MessageSize, ScreenStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
-        var ok = ScreenParts.Button<Button>(panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, 70f), OK_TEXT, ScreenStyle.ButtonPrimary, null, out var label);
+        var message = MessageArea(panel, size);
+        var ok = ScreenParts.Button<Button>(panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, ScreenStyle.ButtonPrimary, null, out var label);
         template.AddComponent<UIFocusWindow>();
         var popup = template.AddComponent<UIPopupSingle>(p =>
         {

@@ -1,27 +1,17 @@
-using Engine;
-
 namespace Nuvrel;
 
 /// <summary>
-/// Where the screens reach the sound manager and the ad manager's closing notices. Those services
-/// are being built beside the screens; until one is in the game its operation here falls back to
-/// what the game does without it: sounds stay silent and no advertisement closes. Swap each body for
-/// the real call when its service arrives.
+/// Where the screens reach parts of the game that are being built beside them: the ad manager's
+/// closing notices and the options screen. Until one is in the game its operation here does what
+/// the game does without it: no advertisement closes, and the settings button opens nothing (a
+/// request without a receiver). Swap each body for the real call when its part arrives:
+/// the ad manager's <c>onClosedVideo</c> and <c>onInterstitialDismissed</c>, and
+/// <c>UIOption.RequestOpen(true)</c>.
 /// </summary>
 internal static class ScreenLinks
 {
-    // ---- sounds ---------------------------------------------------------------------------------
-
-    /// <summary>The sound manager's stock popup-open effect, when a sound manager exists.</summary>
-    public static void PlayEffectOpen() { }
-
-    /// <summary>The sound manager's stock popup-close effect, when a sound manager exists.</summary>
-    public static void PlayEffectClose() { }
-
-    /// <summary>One effect through the sound manager, when it exists.</summary>
-    public static void PlayEffect(AudioClip? clip) { }
-
-    // ---- advertisements -------------------------------------------------------------------------
+    /// <summary>Opens the options in their in-game form; false while no options screen is in the scene.</summary>
+    public static bool RequestOptionInGame() => false;
 
     /// <summary>Listens to a rewarded video or an interstitial being closed.</summary>
     public static void AddAdClosed(EventEx.On listener) { }

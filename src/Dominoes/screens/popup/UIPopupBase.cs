@@ -12,6 +12,8 @@ public class UIPopupBase : CachedBehaviour
 {
     internal string m_szName = string.Empty;
     internal SceneObject? m_objRoot;
+    /// <summary>The popup's own emitter; without one its clips go through the sound manager.</summary>
+    internal SoundObject? m_soundObject;
     internal AudioClip? m_audioOpen;
     internal AudioClip? m_audioClose;
     internal bool m_bPlayDefaultSound = true;
@@ -70,19 +72,20 @@ public class UIPopupBase : CachedBehaviour
     public virtual void PlaySoundOpen()
     {
         if (m_audioOpen is not null) PlaySound(m_audioOpen);
-        else if (m_bPlayDefaultSound) ScreenLinks.PlayEffectOpen();
+        else if (m_bPlayDefaultSound && SoundManager.IsInstantiated) SoundManager.Instance!.PlayEffectOpen();
     }
 
     public virtual void PlaySoundClose()
     {
         if (m_audioClose is not null) PlaySound(m_audioClose);
-        else if (m_bPlayDefaultSound) ScreenLinks.PlayEffectClose();
+        else if (m_bPlayDefaultSound && SoundManager.IsInstantiated) SoundManager.Instance!.PlayEffectClose();
     }
 
     public virtual void PlaySound(AudioClip? clip)
     {
         if (clip is null) return;
-        ScreenLinks.PlayEffect(clip);
+        if (m_soundObject.IsAlive()) m_soundObject!.PlayOnce(clip);
+        else SoundManager.ReqPlayEffect(clip);
     }
 
     protected override void OnDestroy() => m_onClose.DeleteAll();

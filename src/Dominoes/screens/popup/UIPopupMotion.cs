@@ -7,7 +7,8 @@ namespace Nuvrel;
 /// The motion of a popup's root when it opens and closes: the panel pops in from a smaller scale
 /// with a slight overshoot while the whole root fades in, and on closing shrinks a little and fades
 /// out before the root is deactivated. It runs on unscaled time because popups usually pause the
-/// game. While closing, the root no longer takes touches, so a button cannot be pressed twice.
+/// game. While closing, the root no longer takes touches, so a button cannot be pressed twice, and
+/// its back-key handlers step aside, so a second back press reaches the screen beneath.
 /// A popup without this component opens and closes at once.
 /// </summary>
 public class UIPopupMotion : CachedBehaviour
@@ -27,6 +28,7 @@ public class UIPopupMotion : CachedBehaviour
     private float m_fElapsed;
     private Vector3 m_vecRestScale = Vector3.One;
     private bool m_bRestCaptured;
+    private UIFocusObject[]? m_arrStoodAside;
 
     public bool isClosing => m_ePhase == PHASE.CLOSING;
     public bool isOpening => m_ePhase == PHASE.OPENING;
@@ -69,6 +71,7 @@ public class UIPopupMotion : CachedBehaviour
         }
         CaptureRest();
         SetTouchable(false);
+        StandAside();
         m_ePhase = PHASE.CLOSING;
         m_fElapsed = 0f;
     }
@@ -121,6 +124,24 @@ public class UIPopupMotion : CachedBehaviour
         if (m_target.IsAlive()) m_target!.localScale = m_vecRestScale;
         if (m_canvasGroup.IsAlive()) m_canvasGroup!.alpha = 1f;
         SetTouchable(true);
+        StepBack();
+    }
+
+    private void StandAside()
+    {
+        StepBack();
+        m_arrStoodAside = GetComponentsInChildren<UIFocusObject>();
+        foreach (var focus in m_arrStoodAside) focus.enabled = false;
+    }
+
+    // Back in the chain before the root goes inactive (which takes them out again) or reopens.
+    private void StepBack()
+    {
+        var stood = m_arrStoodAside;
+        if (stood is null) return;
+        m_arrStoodAside = null;
+        foreach (var focus in stood)
+            if (focus.IsAlive()) focus.enabled = true;
     }
 
     // The rest scale is read only while no motion has changed it.

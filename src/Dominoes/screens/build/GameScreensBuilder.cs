@@ -1,0 +1,40 @@
+using Engine;
+using Nuvrel;
+
+namespace Dominoes;
+
+/// <summary>
+/// Every screen of this folder on one overlay canvas, in drawing order: the table's display at the
+/// bottom, the result screens above it, the pause screen, and the stock dialogs on top (a question
+/// may come up over any screen). The back-key manager sits on a full-canvas rectangle so it also
+/// hears every resize.
+/// </summary>
+public static class GameScreensBuilder
+{
+    public const int SORTING_ORDER = 20;
+
+    public sealed record GameScreens(
+        Canvas canvas,
+        UIEventManager eventManager,
+        PlayDisplayBuilder.PlayDisplay playDisplay,
+        UIResultRound resultRound,
+        UIResultGame resultGame,
+        UIPopupPause pause,
+        UIPopupYesNo yesNo,
+        UIPopupOk ok,
+        SceneObject singlePopupTemplate);
+
+    public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER)
+    {
+        var canvas = ScreenParts.OverlayCanvas("Game Screens", sortingOrder, parent);
+        var root = canvas.transform;
+        var events = ScreenParts.Stretch(root, "Event Manager").sceneObject.AddComponent<UIEventManager>();
+        var display = PlayDisplayBuilder.Build(root);
+        var round = ResultBuilder.BuildRound(root);
+        var game = ResultBuilder.BuildGame(root);
+        var pause = PopupBuilder.BuildPause(root);
+        var yesNo = PopupBuilder.BuildYesNo(root);
+        var ok = PopupBuilder.BuildOk(root);
+        return new GameScreens(canvas, events, display, round, game, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate());
+    }
+}
