@@ -1,4 +1,5 @@
 using Engine;
+using Nuvrel;
 using Nuvrel.Cloud;
 
 namespace Dominoes.Scenes;
@@ -10,6 +11,11 @@ public sealed class GameScene
 
     public required DominoPlayManager playManager { get; init; }
     public required CloudManager cloudManager { get; init; }
+    public required TimeManager timeManager { get; init; }
+    public required DominoBackend backend { get; init; }
+    public required NetworkStatus networkStatus { get; init; }
+    public required DominoSoundManager soundManager { get; init; }
+    public required StringLocalizer localizer { get; init; }
 
     public required Camera camera { get; init; }
     public required DominoCamera boardCamera { get; init; }
@@ -20,7 +26,11 @@ public sealed class GameScene
     public required Image tableBackground { get; init; }
 
     public required Canvas handCanvas { get; init; }
-    public required Canvas overlayCanvas { get; init; }
+    /// <summary>The in-play display, the result screens and the popups, on the interface canvas above everything.</summary>
+    public required GameScreensBuilder.GameScreens screens { get; init; }
+    /// <summary>The round result's button to the next round, and the game result's to the main menu.</summary>
+    public required Button resultNextButton { get; init; }
+    public required Button resultMainMenuButton { get; init; }
     public required DominoHandPlayer playerHand { get; init; }
     public required DominoHandEnemy enemyHand { get; init; }
     public required RectTransform playerRow { get; init; }

@@ -13,7 +13,7 @@ public sealed record SceneLayout
 
     public bool portrait { get; init; }
 
-    /// <summary>Width/height match of the interface canvases (0 fits the width, 1 the height).</summary>
+    /// <summary>Width/height match of the hand canvas (0 fits the width, 1 the height); the interface screens match halfway too.</summary>
     public float canvasMatch { get; init; }
 
     // ---- table (world units) ------------------------------------------------------------------
@@ -66,16 +66,17 @@ public sealed record SceneLayout
     {
         portrait = false,
         canvasMatch = 0.5f,
-        // Rows: a middle row, a short turn, then long rows above and below. Lines that put most
+        // Rows: a long middle row, a turn of two pieces, then long rows above and below, so a line
+        // is at most about half as tall as it is wide and fits between the hands. Lines that put most
         // pieces on one arm wander far to one side, so the table is much wider than a typical line.
         restOrthographicSize = 450f,
-        tableCanvasSize = new Vector2(4800f, 2700f),
-        tableSize = new Vector2(4500f, 1200f),
-        guidesLeft = [6, 2, 12, 4, 12],
-        guidesRight = [6, 2, 12, 4, 12],
-        // The camera fits the line's longer side into the table's shorter one; the hands cover the top
-        // and bottom of the screen, so the margin leaves room for them.
-        cameraPadding = 150f,
+        tableCanvasSize = new Vector2(5400f, 3038f),
+        tableSize = new Vector2(5000f, 1200f),
+        guidesLeft = [11, 2, 13, 4, 13],
+        guidesRight = [11, 2, 13, 4, 13],
+        // The camera fits the line's longer side into the table's shorter one; the margin keeps three
+        // rows clear of the hands that cover the top and bottom of the screen.
+        cameraPadding = 200f,
         cameraOffset = new Vector2(0f, -20f),
 
         opponentRowFromTop = 118f,
@@ -103,19 +104,20 @@ public sealed record SceneLayout
     public static readonly SceneLayout Portrait = Landscape with
     {
         portrait = true,
-        // A portrait screen is narrow for the 1280-wide reference: lean on its width, as phones do.
-        canvasMatch = 0.25f,
-        // Columns: a short middle row, then one arm climbs and the other descends.
-        restOrthographicSize = 900f,
-        tableCanvasSize = new Vector2(3000f, 5334f),
-        tableSize = new Vector2(2200f, 5200f),
-        guidesLeft = [2, 12, 5, 6, 3],
-        guidesRight = [2, 12, 5, 6, 3],
-        cameraPadding = 1200f,
-        rowCenterX = 60f,
-        profileX = -380f,
-        playerRowWidth = 600f,
-        opponentRowWidth = 480f,
+        // Halfway between width and height, a 720 × 1280 screen is 720 × 1280 interface units wide and tall.
+        // Columns: a short middle row, then one arm climbs and the other descends, and each comes
+        // back down (or up) outside the other's column.
+        restOrthographicSize = 1000f,
+        tableCanvasSize = new Vector2(2700f, 4800f),
+        tableSize = new Vector2(2600f, 3500f),
+        guidesLeft = [3, 8, 7, 8, 9],
+        guidesRight = [3, 8, 7, 8, 9],
+        // A portrait screen shows little width: a wide margin zooms out early enough for both columns.
+        cameraPadding = 1150f,
+        rowCenterX = 50f,
+        profileX = -290f,
+        playerRowWidth = 520f,
+        opponentRowWidth = 440f,
 
         dropAreaBottom = 200f,
         dropAreaTop = 180f,
