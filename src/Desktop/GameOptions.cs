@@ -1,3 +1,6 @@
+using Dominoes;
+using Nuvrel;
+
 namespace Desktop;
 
 /// <summary>Everything the command line can set. Defaults are what a plain start uses.</summary>
@@ -7,6 +10,8 @@ public sealed record GameOptions
     public const int DefaultHeight = 720;
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 10;
+    /// <summary>Frames a screenshot of a moment of a self-playing game may wait for it when --frames is not given.</summary>
+    public const int DefaultMomentFrames = 3600;
 
     /// <summary>Where progress and settings are kept.</summary>
     public string dataDir { get; init; } = DataFolder.Default();
@@ -23,4 +28,19 @@ public sealed record GameOptions
     public string? fontFile { get; init; }
     /// <summary>Draw two Hangul syllables at fixed places so a screenshot shows whether glyphs (not boxes) are drawn.</summary>
     public bool glyphProbe { get; init; }
+
+    /// <summary>The game started at launch and after every finished game.</summary>
+    public DOMINO_MODE mode { get; init; } = DOMINO_MODE.DRAW;
+    /// <summary>Play this many whole games by itself, then exit; none for a person at the controls.</summary>
+    public int? autoplayGames { get; init; }
+    /// <summary>Play by itself until this moment, then hold the picture still (for --screenshot).</summary>
+    public SCREENSHOT_MOMENT? autoplayUntil { get; init; }
+    /// <summary>For the held piece: how many pieces lie on the table first.</summary>
+    public int? autoplayUntilPieces { get; init; }
+    /// <summary>Seed of the shared random generator: the same deals on every run.</summary>
+    public int? seed { get; init; }
+    /// <summary>The language of this run; none keeps the stored (or the system's) language.</summary>
+    public LANGUAGE? language { get; init; }
+    /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>
+    public string? cloudDir { get; init; }
 }

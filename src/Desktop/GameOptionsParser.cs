@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
+using Dominoes;
+using Nuvrel;
 
 namespace Desktop;
 
@@ -18,6 +20,12 @@ public sealed class GameOptionsParser
     private readonly Option<int?> m_frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
     private readonly Option<bool> m_headless = new("--headless") { Description = "Run without a window on a fixed 1/60 s clock" };
     private readonly Option<string?> m_font = new("--font") { Description = "Font file (TTF/OTF) to draw text with; by default a Korean font is found through fontconfig", HelpName = "FILE" };
+    private readonly Option<string> m_mode = new("--mode") { Description = "The game to play: draw (the default) or block", HelpName = "MODE", DefaultValueFactory = _ => "draw" };
+    private readonly Option<int?> m_autoplay = new("--autoplay") { Description = "Play N whole games by itself through the pointer, print one line per game and a summary, then exit", HelpName = "N" };
+    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, round-end, round-result, game-result; held:N holds a piece once N pieces lie on the table), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
+    private readonly Option<int?> m_seed = new("--seed") { Description = "Seed of the random generator: the same deals on every run", HelpName = "S" };
+    private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
+    private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
 
     public RootCommand command { get; }
@@ -34,10 +42,20 @@ public sealed class GameOptionsParser
         command.Options.Add(m_headless);
         command.Options.Add(m_font);
         command.Options.Add(m_glyphProbe);
+        command.Options.Add(m_mode);
+        command.Options.Add(m_autoplay);
+        command.Options.Add(m_autoplayUntil);
+        command.Options.Add(m_seed);
+        command.Options.Add(m_lang);
+        command.Options.Add(m_cloudDir);
 
         m_width.Validators.Add(r => InRange(r, 320, 16384));
         m_height.Validators.Add(r => InRange(r, 240, 16384));
         m_frames.Validators.Add(r => InRange(r, 1, int.MaxValue));
+        m_autoplay.Validators.Add(r => InRange(r, 1, int.MaxValue));
+        m_mode.Validators.Add(r => OneOf(r, s_modes.Keys));
+        m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
+        m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
         command.Validators.Add(r =>
         {
             if (r.GetValue(m_headless) && r.GetValue(m_screenshot) is not null)
@@ -53,11 +71,55 @@ public sealed class GameOptionsParser
         r.AddError(max == int.MaxValue ? $"{r.Option.Name} must be at least {min}, got {value}." : $"{r.Option.Name} must be between {min} and {max}, got {value}.");
     }
 
+    private static readonly Dictionary<string, DOMINO_MODE> s_modes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["draw"] = DOMINO_MODE.DRAW,
+        ["block"] = DOMINO_MODE.BLOCK,
+    };
+
+    private static readonly Dictionary<string, SCREENSHOT_MOMENT> s_moments = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["deal"] = SCREENSHOT_MOMENT.DEAL,
+        ["held"] = SCREENSHOT_MOMENT.HELD,
+        ["round-end"] = SCREENSHOT_MOMENT.ROUND_END,
+        ["round-result"] = SCREENSHOT_MOMENT.ROUND_RESULT,
+        ["game-result"] = SCREENSHOT_MOMENT.GAME_RESULT,
+    };
+
+    private static readonly Dictionary<string, LANGUAGE> s_languages = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["ko"] = LANGUAGE.KOREAN,
+        ["en"] = LANGUAGE.ENGLISH,
+    };
+
+    // "held:12" names the moment "held" with a count of pieces.
+    private static string MomentName(string value) => value.Split(':')[0];
+
+    private static int? MomentCount(string value) =>
+        value.Split(':') is [_, var n] && int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) && count >= 0 ? count : null;
+
+    private static void OneOf(OptionResult r, IEnumerable<string> allowed, Func<string, string>? key = null)
+    {
+        if (r.Tokens.Count != 1) return;
+        var value = r.Tokens[0].Value;
+        if (key is not null && value.Contains(':') && MomentCount(value) is null)
+        {
+            r.AddError($"{r.Option.Name} takes a count after ':' (held:12), got '{value}'.");
+            return;
+        }
+        value = key?.Invoke(value) ?? value;
+        if (allowed.Contains(value, StringComparer.OrdinalIgnoreCase)) return;
+        r.AddError($"{r.Option.Name} must be one of {string.Join(", ", allowed)}, got '{value}'.");
+    }
+
     public ParseResult Parse(IReadOnlyList<string> args) => command.Parse(args);
 
     public GameOptions Read(ParseResult r)
     {
         var screenshot = r.GetValue(m_screenshot);
+        var untilText = r.GetValue(m_autoplayUntil);
+        SCREENSHOT_MOMENT? until = untilText is null ? null : s_moments[MomentName(untilText)];
+        int? frames = r.GetValue(m_frames) ?? (screenshot is null ? null : until is null ? GameOptions.DefaultScreenshotFrames : GameOptions.DefaultMomentFrames);
         return new GameOptions
         {
             dataDir = r.GetValue(m_dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataFolder.Default(),
@@ -65,10 +127,18 @@ public sealed class GameOptionsParser
             height = r.GetValue(m_height),
             fullscreen = r.GetValue(m_fullscreen),
             screenshot = screenshot,
-            frames = r.GetValue(m_frames) ?? (screenshot is null ? null : GameOptions.DefaultScreenshotFrames),
+            frames = frames,
             headless = r.GetValue(m_headless),
             fontFile = r.GetValue(m_font),
             glyphProbe = r.GetValue(m_glyphProbe),
+            mode = s_modes[r.GetValue(m_mode) ?? "draw"],
+            // A moment is reached by playing: without a count, one game is enough.
+            autoplayGames = r.GetValue(m_autoplay) ?? (until is null ? null : 1),
+            autoplayUntil = until,
+            autoplayUntilPieces = untilText is null ? null : MomentCount(untilText),
+            seed = r.GetValue(m_seed),
+            language = r.GetValue(m_lang) is { } lang ? s_languages[lang] : null,
+            cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
         };
     }
 

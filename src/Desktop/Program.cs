@@ -42,6 +42,8 @@ public static class Program
         var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath);
         using var host = RaylibHost.Open(settings);
         if (host is null) return 2;
+        // The game plays itself through the pointer queue; the real mouse would take it back.
+        if (options.autoplayGames is not null) host.inputHandler = AutoplayInputFeed.Feed;
         int exitCode;
         using (var loop = new EngineLoop())
         using (QuitOnSignals(loop))

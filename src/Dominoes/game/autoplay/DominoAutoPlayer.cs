@@ -157,7 +157,6 @@ public sealed class DominoAutoPlayer : CachedBehaviour
             bool toLeft = fitsLeft && (!fitsRight || SharedRandom.value < 0.5f);
             m_target = (toLeft ? left : right!).transform.position;
         }
-        m_target = ClampToDropArea(m_target);
 
         PointerInput.Press(m_pointer);
         m_iFrames = 0;
@@ -195,7 +194,8 @@ public sealed class DominoAutoPlayer : CachedBehaviour
             return;
         }
 
-        var gap = m_target - piece!.shapePosition;
+        // The drop area lies on the screen, and the camera may still be gliding: clamp afresh each frame.
+        var gap = ClampToDropArea(m_target) - piece!.shapePosition;
         var gapPixels = new Vector2(gap.X, gap.Y) / Constants.Screen.worldPerPixel;
         bool lifted = piece.m_offsetCurrent == piece.m_offsetDrag;
         int remaining = Math.Max(1, m_iDragFrames - m_iFrames + 1);

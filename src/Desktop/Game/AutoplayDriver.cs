@@ -1,0 +1,94 @@
+using System.Globalization;
+using Dominoes;
+using Dominoes.Scenes;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The menu side of a game that plays itself (the moves are the auto player's): it reads each result
+/// screen for a moment, then presses its button through the pointer — next round after a round,
+/// main menu after a game — and prints one line per finished game. After the asked number of games
+/// it prints a summary and ends the run.
+/// </summary>
+public sealed class AutoplayDriver : Component
+{
+    internal GameScene? m_scene;
+    internal DominoAutoPlayer? m_player;
+    internal int m_iGameCount = 1;
+    /// <summary>Seconds of game time a result screen stays up before its button is pressed.</summary>
+    internal float m_fReadTime = 1.5f;
+    internal TextWriter m_output = TextWriter.Null;
+
+    private float m_fOpenedAt = -1f;
+    private bool m_bPressed;
+    private bool m_bLeftLastGame;
+    private int m_iGamesWon;
+    private int m_iGamesLost;
+    private int m_iRounds;
+
+    public int gamesFinished => m_iGamesWon + m_iGamesLost;
+
+    protected override void Start() => DominoPlayManager.onEndGame.Add(OnEndGame);
+
+    protected override void OnDestroy() => DominoPlayManager.onEndGame.Delete(OnEndGame);
+
+    private void OnEndGame(ResultRound argResult)
+    {
+        bool won = argResult.result == RESULT.WIN;
+        if (won) m_iGamesWon++;
+        else m_iGamesLost++;
+        // The round count already names the round that would come next.
+        int rounds = DominoPlayManager.roundCount.Value - 1;
+        m_iRounds += rounds;
+        m_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "Game {0}: {1} game, {2} rounds, you {3}, opponent {4}, winner: {5}",
+            gamesFinished, ModeName(argResult.mode), rounds, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value, won ? "you" : "opponent"));
+    }
+
+    protected override void Update()
+    {
+        if (m_bPressed)
+        {
+            ResultButtons.Release();
+            m_bPressed = false;
+            m_fOpenedAt = -1f;
+            return;
+        }
+
+        var button = OpenResultButton();
+        if (button is null)
+        {
+            m_fOpenedAt = -1f;
+            // The last game's screen has been left through its main menu: the run is over.
+            if (m_bLeftLastGame) Finish();
+            return;
+        }
+        if (m_fOpenedAt < 0f) m_fOpenedAt = Time.time;
+        if (Time.time - m_fOpenedAt < m_fReadTime || !ResultButtons.CanPress(button)) return;
+        ResultButtons.Press(button);
+        m_bPressed = true;
+        if (ReferenceEquals(button, m_scene?.resultMainMenuButton) && gamesFinished >= m_iGameCount) m_bLeftLastGame = true;
+    }
+
+    private Button? OpenResultButton()
+    {
+        var scene = m_scene;
+        if (scene is null) return null;
+        if (scene.screens.resultGame.isOpend) return scene.resultMainMenuButton;
+        if (scene.screens.resultRound.isOpend) return scene.resultNextButton;
+        return null;
+    }
+
+    private void Finish()
+    {
+        enabled = false;
+        m_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "Autoplay: {0} games, {1} won, {2} lost, {3} rounds, {4} pieces played, {5} drawn, {6} moves that changed nothing",
+            gamesFinished, m_iGamesWon, m_iGamesLost, m_iRounds, m_player?.playedCount ?? 0, m_player?.drawnCount ?? 0, m_player?.missedCount ?? 0));
+        m_output.Flush();
+        EngineLoop.Current?.RequestQuit();
+    }
+
+    private static string ModeName(DOMINO_MODE argMode) => argMode == DOMINO_MODE.BLOCK ? "Block" : "Draw";
+}

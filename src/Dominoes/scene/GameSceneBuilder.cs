@@ -1,0 +1,69 @@
+using Engine;
+
+namespace Dominoes.Scenes;
+
+/// <summary>
+/// Builds the one game scene into the running engine loop: managers, board camera and table, the
+/// hands, boneyard and drop area, and the interface screens above them. The layout follows the screen's shape
+/// at the time of the build (portrait when it is taller than wide).
+/// </summary>
+public static class GameSceneBuilder
+{
+    // The result screens' builder names their buttons; the scene hands them out by these names.
+    internal const string ResultNextButtonName = "Button Next";
+    internal const string ResultMainMenuButtonName = "Button Main Menu";
+
+    public static GameScene Build() => Build(SceneLayout.For(Screen.width, Screen.height));
+
+    public static GameScene Build(SceneLayout layout)
+    {
+        EngineLoop.RequireCurrent();
+
+        var managers = ManagerSection.Build();
+        var table = TableSection.Build(layout);
+        var canvases = InterfaceSection.Build(layout, table.camera);
+        var handCanvas = (RectTransform)canvases.handCanvas.transform;
+        var hands = HandSection.Build(handCanvas, layout);
+        var board = BoardSection.Build(handCanvas, layout, table, hands);
+        var screens = GameScreensBuilder.Build();
+
+        return new GameScene
+        {
+            layout = layout,
+            playManager = managers.playManager,
+            cloudManager = managers.cloudManager,
+            timeManager = managers.timeManager,
+            backend = managers.backend,
+            networkStatus = managers.networkStatus,
+            soundManager = managers.soundManager,
+            localizer = managers.localizer,
+            camera = table.camera,
+            boardCamera = table.boardCamera,
+            tableCanvas = table.tableCanvas,
+            tableArea = table.tableArea,
+            table = table.table,
+            tableBackground = table.background,
+            handCanvas = canvases.handCanvas,
+            screens = screens,
+            resultNextButton = FindButton(screens.resultRound, ResultNextButtonName),
+            resultMainMenuButton = FindButton(screens.resultGame, ResultMainMenuButtonName),
+            playerHand = hands.playerHand,
+            enemyHand = hands.enemyHand,
+            playerRow = hands.playerRow,
+            opponentRow = hands.opponentRow,
+            board = board.board,
+            deck = board.deck,
+            pieceTemplate = board.pieceTemplate,
+            boneyardPanel = board.boneyardPanel,
+            boneyardGrid = board.boneyardGrid,
+            dropArea = board.dropArea,
+        };
+    }
+
+    private static Button FindButton(Component screen, string name)
+    {
+        foreach (var button in screen.sceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+            if (button.name == name) return button;
+        throw new InvalidOperationException($"The screen '{screen.name}' has no button named '{name}': the result screens' builder renamed it; update {nameof(GameSceneBuilder)}.");
+    }
+}

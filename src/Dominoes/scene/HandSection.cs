@@ -1,0 +1,96 @@
+using System.Numerics;
+using Dominoes.Art;
+using Engine;
+
+namespace Dominoes.Scenes;
+
+/// <summary>
+/// The two hands on the hand canvas: the opponent's face-down row under the top edge, the player's
+/// face-up row over the bottom edge, each with its profile picture, a ring that lights up on its
+/// turn, and the point pieces fly to while the hand is empty. The hand canvas is fitted to the board
+/// camera, so the rows stay put on screen while the camera moves, and their pieces have true world
+/// positions: a piece leaving a hand for the table keeps where it is seen.
+/// </summary>
+internal static class HandSection
+{
+    private static readonly Color s_turnColor = Color.FromHex("#FFD54A");
+    private static readonly Color s_nameColor = Color.FromHex("#FFF6E0");
+    private static readonly Color s_rowShade = new(0f, 0f, 0f, 0.22f);
+    private static readonly Color s_revealShade = Color.FromHex("#FFE9A8").WithAlpha(0.28f);
+
+    public sealed record Parts(DominoHandPlayer playerHand, DominoHandEnemy enemyHand, RectTransform playerRow, RectTransform opponentRow);
+
+    public static Parts Build(RectTransform handCanvas, SceneLayout layout)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+
+        var opponentRoot = SceneParts.Rect(handCanvas, "Opponent Hand", top, new Vector2(0f, -layout.opponentRowFromTop), new Vector2(ReferenceWidth(layout), layout.opponentPieceSize.Y + 24f));
+        // Lights up while the opponent's pieces are shown (its "Open" flag, at the end of a round).
+        var reveal = SceneParts.Centered(opponentRoot, "Revealed", new Vector2(layout.rowCenterX, 0f), new Vector2(layout.opponentRowWidth + 24f, layout.opponentPieceSize.Y + 20f));
+        SceneParts.Image(reveal, ArtLibrary.Panel, s_revealShade, sliced: true);
+        var revealAnimator = reveal.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Open", 0.3f));
+        var opponent = Hand(opponentRoot, layout, layout.opponentRowWidth, layout.opponentPieceSize, shade: false);
+        var enemyHand = opponentRoot.sceneObject.AddComponent<DominoHandEnemy>(h =>
+        {
+            h.m_bOpen = false;
+            h.m_aniHand = revealAnimator;
+            Wire(h, opponent);
+        });
+
+        var playerRoot = SceneParts.Rect(handCanvas, "Player Hand", bottom, new Vector2(0f, layout.playerRowFromBottom), new Vector2(ReferenceWidth(layout), layout.playerPieceSize.Y + 24f));
+        var player = Hand(playerRoot, layout, layout.playerRowWidth, layout.playerPieceSize, shade: true);
+        var playerHand = playerRoot.sceneObject.AddComponent<DominoHandPlayer>(h => Wire(h, player));
+
+        return new Parts(playerHand, enemyHand, player.row, opponent.row);
+    }
+
+    private sealed record HandParts(RectTransform row, HorizontalLayoutGroup layout, RectTransform nextPiece, SceneObject myTurn, UIProfileSkin profile);
+
+    private static void Wire(DominoHand h, HandParts parts)
+    {
+        h.m_parentPieces = parts.row;
+        h.m_layoutPieces = parts.layout;
+        h.m_tranNextPiece = parts.nextPiece;
+        h.m_objMyTurn = parts.myTurn;
+        h.m_uiProfile = parts.profile;
+    }
+
+    private static HandParts Hand(RectTransform root, SceneLayout layout, float rowWidth, Vector2 pieceSize, bool shade)
+    {
+        var rowSize = new Vector2(rowWidth, pieceSize.Y);
+        if (shade)
+        {
+            var backdrop = SceneParts.Centered(root, "Row Shade", new Vector2(layout.rowCenterX, 0f), rowSize + new Vector2(28f, 20f));
+            SceneParts.Image(backdrop, ArtLibrary.Panel, s_rowShade, sliced: true);
+        }
+
+        var row = SceneParts.Centered(root, "Row", new Vector2(layout.rowCenterX, 0f), rowSize);
+        var rowLayout = row.sceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.spacing = layout.handSpacing;
+            g.childAlignment = TextAlign.MiddleCenter;
+        });
+        // Beside the row, not in it: the row's layout would otherwise place it like a piece.
+        var nextPiece = SceneParts.Centered(root, "Next Piece", new Vector2(layout.rowCenterX, 0f), pieceSize);
+
+        var profileRoot = SceneParts.Centered(root, "Profile", new Vector2(layout.profileX, 8f), new Vector2(layout.profileSize, layout.profileSize));
+        var turn = SceneParts.Centered(profileRoot, "My Turn", Vector2.Zero, new Vector2(layout.profileSize + 16f, layout.profileSize + 16f));
+        SceneParts.Image(turn, ArtLibrary.Panel, s_turnColor, sliced: true);
+        turn.sceneObject.SetActive(false);
+        var frame = SceneParts.Stretch(profileRoot, "Frame");
+        SceneParts.Image(frame, ArtLibrary.Panel, Color.white, sliced: true);
+        var picture = SceneParts.Image(SceneParts.Stretch(profileRoot, "Picture", 5f, 5f, 5f, 5f), null, Color.white);
+        var name = SceneParts.Rect(profileRoot, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(layout.profileSize + 60f, 24f));
+        var nameText = SceneParts.Label(name, string.Empty, 18f, s_nameColor);
+        var profile = profileRoot.sceneObject.AddComponent<UIProfileSkin>(p =>
+        {
+            p.m_imgProfile = picture;
+            p.m_txtProfileName = nameText;
+        });
+
+        return new HandParts(row, rowLayout, nextPiece, turn.sceneObject, profile);
+    }
+
+    private static float ReferenceWidth(SceneLayout layout) => SceneLayout.ReferenceResolution.X;
+}

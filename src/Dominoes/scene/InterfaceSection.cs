@@ -1,0 +1,34 @@
+using Engine;
+
+namespace Dominoes.Scenes;
+
+/// <summary>
+/// The hand canvas: fitted to the board camera and drawn above the table, so the hands and the
+/// boneyard stay put on screen while the camera moves, yet every element has a true world position.
+/// It scales from the 1280 × 720 reference as the interface screens do, so their measures agree.
+/// </summary>
+internal static class InterfaceSection
+{
+    public const int HandSortingOrder = 10;
+
+    public sealed record Parts(Canvas handCanvas, CanvasScaler handScaler);
+
+    public static Parts Build(SceneLayout layout, Camera camera)
+    {
+        var handObject = new SceneObject("Hand Canvas", rect: true);
+        var handScaler = handObject.AddComponent<CanvasScaler>(s =>
+        {
+            s.uiScaleMode = ScaleMode.ScaleWithScreenSize;
+            s.referenceResolution = SceneLayout.ReferenceResolution;
+            s.matchWidthOrHeight = layout.canvasMatch;
+        });
+        var handCanvas = handObject.AddComponent<Canvas>(c =>
+        {
+            c.renderMode = RenderMode.ScreenSpaceCamera;
+            c.worldCamera = camera;
+            c.planeDistance = -TableSection.CameraDepth;
+            c.sortingOrder = HandSortingOrder;
+        });
+        return new Parts(handCanvas, handScaler);
+    }
+}

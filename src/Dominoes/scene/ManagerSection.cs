@@ -1,0 +1,57 @@
+using Engine;
+using Nuvrel;
+using Nuvrel.Cloud;
+
+namespace Dominoes.Scenes;
+
+/// <summary>
+/// The managers of the scene, each on a root object of its own: singletons keep their whole root
+/// across scene reloads, while the cloud, time and backend managers are plain components of the scene.
+/// </summary>
+internal static class ManagerSection
+{
+    public sealed record Parts(
+        DominoPlayManager playManager,
+        CloudManager cloudManager,
+        TimeManager timeManager,
+        DominoBackend backend,
+        NetworkStatus networkStatus,
+        DominoSoundManager soundManager,
+        StringLocalizer localizer,
+        UIRequestReview reviewRequest);
+
+    public static Parts Build()
+    {
+        // The language first: every text made after it is shown in the player's language at once.
+        var localizer = new SceneObject("String Localizer").AddComponent<StringLocalizer>(l =>
+        {
+            l.m_lstLangOptions = [new StringLocalizer.Option(LANGUAGE.KOREAN), new StringLocalizer.Option(LANGUAGE.ENGLISH)];
+        });
+
+        var networkStatus = new SceneObject("Network Status").AddComponent<NetworkStatus>();
+        // A failed cloud operation tells a network failure from another one by the monitor's view.
+        CloudManager.isNetworkReachable = static () => NetworkStatus.currentStatus.value != NetworkReachability.NotReachable;
+
+        var timeManager = new SceneObject("Time Manager").AddComponent<TimeManager>();
+        var backend = new SceneObject("Backend Manager").AddComponent<DominoBackend>();
+        var soundManager = new SceneObject("Sound Manager").AddComponent<DominoSoundManager>();
+
+        var playManager = new SceneObject("Play Manager").AddComponent<DominoPlayManager>(m =>
+        {
+            m.m_dominoSkins = DominoSkinCatalogue.Create();
+            m.m_backgroundSkins = BackgroundSkinCatalogue.Create();
+            m.m_profileSkins = ProfileSkinCatalogue.Create();
+        });
+
+        var cloudManager = new SceneObject("Cloud Manager").AddComponent<CloudManager>(c =>
+        {
+            // Progress is loaded from this device's store at every start; the cloud save is used
+            // through backup and restore only (loading it at start would take back newer progress).
+            c.autoCloudLoad = false;
+        });
+
+        var reviewRequest = new SceneObject("Review Request").AddComponent<UIRequestReview>();
+
+        return new Parts(playManager, cloudManager, timeManager, backend, networkStatus, soundManager, localizer, reviewRequest);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Dominoes.Art;
+using Engine;
+
+namespace Dominoes.Scenes;
+
+/// <summary>
+/// The piece and bone templates the deck copies. A piece is a medium-size rectangle with its two
+/// halves (what the table joins to) and a shape child that carries every picture and is what glides
+/// and is lifted. The shape has its own drawing layer so a held piece can draw above everything.
+/// Only the face receives touches, so face-down and unmovable pieces cannot be lifted.
+/// </summary>
+internal static class PieceTemplates
+{
+    /// <summary>Drawing layer of a held piece: above the hands, the interface and the popups.</summary>
+    public const int HeldPieceSortingOrder = 1000;
+
+    // The shadow picture is the face plus a 16-pixel blur margin on each side of the 128 × 256 face.
+    private static readonly Vector2 s_shadowMargin = new(16f / DominoFacePainter.Width, 16f / DominoFacePainter.Height);
+    private static readonly Vector2 s_shadowShift = new(0.08f, -0.04f);
+
+    public static DominoPiece CreatePiece()
+    {
+        var root = SceneObject.CreateTemplate("Piece", rect: true);
+        ((RectTransform)root.transform).sizeDelta = Constants.Piece.Size.medium;
+
+        var top = Half(root.transform, "Top", new Vector2(0f, 0.5f), new Vector2(1f, 1f));
+        var bottom = Half(root.transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0.5f));
+
+        var shape = SceneParts.Stretch(root.transform, "Shape");
+        var canvas = shape.sceneObject.AddComponent<Canvas>(c => c.sortingOrder = HeldPieceSortingOrder);
+
+        var shadow = Half(shape, "Shadow", -s_shadowMargin + s_shadowShift, Vector2.One + s_shadowMargin + s_shadowShift);
+        SceneParts.Image(shadow, ArtLibrary.PieceShadow, Color.white);
+        shadow.sceneObject.SetActive(false);
+
+        var face = SceneParts.Image(SceneParts.Stretch(shape, "Face"), null, Color.white, raycastTarget: true);
+        var back = SceneParts.Image(SceneParts.Stretch(shape, "Back"), null, Color.white);
+
+        var guideRect = SceneParts.Stretch(shape, "Guide");
+        var unavailable = Indicator(guideRect, "Unavailable", ArtLibrary.Unavailable);
+        var on = Indicator(guideRect, "Matchable On", ArtLibrary.MatchableOn);
+        var off = Indicator(guideRect, "Matchable Off", ArtLibrary.MatchableOff);
+        var guide = guideRect.sceneObject.AddComponent<DominoPieceGuide>(g =>
+        {
+            g.m_objUnavailable = unavailable;
+            g.m_objMatchableOn = on;
+            g.m_objMatchableOff = off;
+        });
+
+        return root.AddComponent<DominoPiece>(p =>
+        {
+            p.m_rectTransformTop = top;
+            p.m_rectTransformBottom = bottom;
+            p.m_objShape = shape.sceneObject;
+            p.m_imgPiece = face;
+            p.m_imgBack = back.sceneObject.GetComponent<Image>();
+            p.m_objShadow = shadow.sceneObject;
+            p.m_compGuide = guide;
+            p.m_canvasShape = canvas;
+        });
+    }
+
+    /// <summary>A face-down bone of the boneyard: a holder whose child button shows the back picture.</summary>
+    public static DominoBone CreateBone(Vector2 size)
+    {
+        var root = SceneObject.CreateTemplate("Bone", rect: true);
+        ((RectTransform)root.transform).sizeDelta = size;
+        var buttonRect = SceneParts.Stretch(root.transform, "Button");
+        var image = SceneParts.Image(buttonRect, null, Color.white, raycastTarget: true);
+        var button = buttonRect.sceneObject.AddComponent<Button>(b => b.targetGraphic = image);
+        return root.AddComponent<DominoBone>(b =>
+        {
+            b.m_btnDraw = button;
+            b.m_imgBack = image;
+        });
+    }
+
+    private static RectTransform Half(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var half = SceneParts.Stretch(parent, name);
+        half.anchorMin = anchorMin;
+        half.anchorMax = anchorMax;
+        half.offsetMin = half.offsetMax = Vector2.Zero;
+        return half;
+    }
+
+    private static SceneObject Indicator(RectTransform guide, string name, Sprite sprite)
+    {
+        var rt = SceneParts.Stretch(guide, name);
+        SceneParts.Image(rt, sprite, Color.white);
+        rt.sceneObject.SetActive(false);
+        return rt.sceneObject;
+    }
+}

@@ -1,0 +1,42 @@
+using Dominoes.Platform;
+using Dominoes.Scenes;
+using Engine;
+
+namespace Dominoes.Tests.Scenes;
+
+/// <summary>
+/// The whole game scene on a headless host with a fake clock, its progress and its cloud save in a
+/// temporary folder of its own. Dispose tears the scene and every static down and deletes the folder.
+/// </summary>
+public sealed class GameSceneFixture : IDisposable
+{
+    public string folder { get; } = Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
+    public HeadlessHost host { get; }
+    public GameScene scene { get; }
+
+    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        host = new HeadlessHost(width, height, data);
+        try
+        {
+            CloudSaveLayer.cloudFolder = Path.Combine(folder, "cloud");
+            if (seed is { } s) SharedRandom.Seed(s);
+            scene = layout is null ? GameSceneBuilder.Build() : GameSceneBuilder.Build(layout);
+            host.Step(); // first frame: every component subscribes, the progress loads
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}

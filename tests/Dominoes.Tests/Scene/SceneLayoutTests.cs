@@ -1,0 +1,65 @@
+using Dominoes.Scenes;
+using Engine;
+using Nuvrel;
+
+namespace Dominoes.Tests.Scenes;
+
+/// <summary>
+/// Where things land on screen after a real deal, landscape and portrait: both hands whole on the
+/// screen and clear of the status bar and of each other, the band where a piece counts as played
+/// between them, and the open boneyard on screen without covering the player's pieces.
+/// </summary>
+public class SceneLayoutTests
+{
+    private static Rect ScreenRect(Transform t)
+    {
+        var rt = (RectTransform)t;
+        return RectTransformUtility.ScreenBounds(rt, RectTransformUtility.CameraFor(rt));
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
+    public void After_the_deal_hands_band_and_boneyard_sit_where_a_player_can_use_them(int width, int height)
+    {
+        using var f = new GameSceneFixture(width, height);
+        var scene = f.scene;
+        DominoPlayManager.DrawGame();
+        Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
+        f.host.RunFor(0.3f);
+
+        var screen = new Rect(0, 0, width, height);
+        var bar = ScreenRect(scene.screens.playDisplay.status.transform);
+        var band = ScreenRect(scene.dropArea);
+        var player = scene.playerHand.pieces.Select(p => ScreenRect(p.transform)).ToList();
+        var opponent = scene.enemyHand.pieces.Select(p => ScreenRect(p.transform)).ToList();
+
+        foreach (var r in player.Concat(opponent))
+        {
+            Assert.True(Inside(screen, r), $"a hand piece at {r} leaves the {width}x{height} screen");
+            Assert.False(Overlap(bar, r), $"a hand piece at {r} lies under the status bar {bar}");
+        }
+        // A piece let go over its own hand goes back; only the band between the hands plays it.
+        Assert.All(player, r => Assert.True(r.yMax <= band.yMin + 0.5f, $"a player's piece at {r} reaches into the band {band}"));
+        Assert.All(opponent, r => Assert.True(r.yMin >= band.yMax - 0.5f, $"an opponent's piece at {r} reaches into the band {band}"));
+        for (int i = 0; i + 1 < player.Count; i++)
+            Assert.False(Overlap(player[i], player[i + 1]), "two pieces of the player's hand overlap");
+
+        // Drawing: the boneyard slides in whole and leaves the player's pieces free to see.
+        scene.deck.OpenBoneyard(true);
+        f.host.RunFor(0.5f);
+        var panel = ScreenRect(scene.boneyardPanel.transform);
+        Assert.True(Inside(screen, panel), $"the open boneyard {panel} leaves the screen");
+        Assert.All(player, r => Assert.False(Overlap(panel, r), $"the open boneyard {panel} covers the player's piece at {r}"));
+        var bones = scene.boneyardGrid.transform.children.Select(ScreenRect).ToList();
+        Assert.Equal(14, bones.Count);
+        Assert.All(bones, b => Assert.True(Inside(panel, b), $"a bone at {b} sticks out of the boneyard {panel}"));
+    }
+}
