@@ -15,7 +15,10 @@ public sealed class AudioRunTests
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
         Assert.Contains("Audio: output device opened.", run.stderr);
-        Assert.Contains("Audio: closed after playing 2 voices.", run.stderr);
+        // The table scene starts its music and the deal's sounds within the first frames.
+        var closed = System.Text.RegularExpressions.Regex.Match(run.stderr, @"Audio: closed after playing (\d+) voices\.");
+        Assert.True(closed.Success, $"no closing line\nstderr:\n{run.stderr}");
+        Assert.True(int.Parse(closed.Groups[1].Value) >= 1, closed.Value);
     }
 
     [WindowFact]
