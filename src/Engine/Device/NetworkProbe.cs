@@ -6,19 +6,28 @@ namespace Engine;
 /// <summary>
 /// The default reachability probe: the internet counts as reachable while any interface other than
 /// loopback is up. Listing the interfaces reads many system files and allocates tens of kilobytes, and
-/// callers poll twice a second, so the answer is kept for ten seconds of real time: a lost connection
-/// is noticed within that, and steady play does not pay for it every frame.
+/// callers poll twice a second, so the answer is kept until the system reports an address or
+/// availability change. Where the system cannot report changes the answer is kept for ten seconds of
+/// real time instead: a lost connection is noticed within that.
 /// </summary>
 internal static class NetworkProbe
 {
     private const double CacheSeconds = 10.0;
     private static double s_checkedAt = double.NegativeInfinity;
     private static NetworkReachability s_last = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private static readonly bool s_notified = SubscribeToChanges();
+    // Set from the system's notification thread, read on the main thread.
+    private static volatile bool s_changed = true;
 
     public static NetworkReachability Probe()
     {
         double now = Time.realtimeSinceStartup;
-        if (now >= s_checkedAt && now - s_checkedAt < CacheSeconds) return s_last;
+        if (s_notified)
+        {
+            if (!s_changed) return s_last;
+        }
+        else if (now >= s_checkedAt && now - s_checkedAt < CacheSeconds) return s_last;
+        s_changed = false;
         s_checkedAt = now;
         s_last = AnyInterfaceUp() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         return s_last;
@@ -60,5 +69,23 @@ internal static class NetworkProbe
         return false;
     }
 
-    internal static void ForgetCache() => s_checkedAt = double.NegativeInfinity;
+    private static bool SubscribeToChanges()
+    {
+        try
+        {
+            NetworkChange.NetworkAddressChanged += (_, _) => s_changed = true;
+            NetworkChange.NetworkAvailabilityChanged += (_, _) => s_changed = true;
+            return true;
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or NetworkInformationException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    internal static void ForgetCache()
+    {
+        s_checkedAt = double.NegativeInfinity;
+        s_changed = true;
+    }
 }
