@@ -35,8 +35,9 @@ internal static class PieceTemplates
         shadow.sceneObject.SetActive(false);
 
         var face = SceneParts.Image(SceneParts.Stretch(shape, "Face"), null, Color.white, raycastTarget: true);
-        var back = SceneParts.Image(SceneParts.Stretch(shape, "Back"), null, Color.white);
 
+        // The indicators lie between the face and the back: a face-down piece covers them, so the
+        // opponent's hand never shows which of its pieces could be played.
         var guideRect = SceneParts.Stretch(shape, "Guide");
         var unavailable = Indicator(guideRect, "Unavailable", ArtLibrary.Unavailable);
         var on = Indicator(guideRect, "Matchable On", ArtLibrary.MatchableOn);
@@ -47,6 +48,7 @@ internal static class PieceTemplates
             g.m_objMatchableOn = on;
             g.m_objMatchableOff = off;
         });
+        var back = SceneParts.Image(SceneParts.Stretch(shape, "Back"), null, Color.white);
 
         return root.AddComponent<DominoPiece>(p =>
         {
