@@ -10,8 +10,9 @@ public sealed record GameOptions
     public const int DefaultHeight = 720;
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 10;
-    /// <summary>Frames a screenshot of a moment of a self-playing game may wait for it when --frames is not given.</summary>
-    public const int DefaultMomentFrames = 3600;
+    /// <summary>Frames a screenshot of a moment of a self-playing game may wait for it when --frames is not given
+    /// (the picture is taken as soon as the moment comes; a whole game to its result takes some 10 000 to 30 000).</summary>
+    public const int DefaultMomentFrames = 60000;
 
     /// <summary>Where progress and settings are kept.</summary>
     public string dataDir { get; init; } = DataFolder.Default();

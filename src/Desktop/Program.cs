@@ -50,7 +50,9 @@ public static class Program
         {
             PrepareEngine(loop, host, options);
             var scene = BuildScene(options);
-            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null);
+            // A moment of a self-playing game is pictured as soon as it is held still.
+            Func<bool>? momentHeld = options.screenshot is not null && scene is DominoGameScene { moment: { } moment } ? () => moment.isReached : null;
+            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null, pictureReady: momentHeld);
             exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
         }
         // Disposing the loop detaches the log; the window's own shutdown still has things to say.

@@ -124,8 +124,17 @@ public sealed class RaylibHost : IDisposable
                 audio.Update();
                 frame++;
                 if (frame == SettledFrame) settledBytes = GC.GetAllocatedBytesForCurrentThread();
-                bool lastFrame = limits.frames is { } n && frame >= n;
-                if (lastFrame && limits.screenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                bool ready = limits.pictureReady?.Invoke() ?? false;
+                bool lastFrame = ready || (limits.frames is { } n && frame >= n);
+                if (lastFrame && limits.screenshotPath is { } path)
+                {
+                    if (!SaveScreenshot(path)) exitCode = 1;
+                    if (limits.pictureReady is not null && !ready)
+                    {
+                        EngineLog.Error($"Screenshot: the awaited moment did not come within {frame} frames; the picture shows the last frame. Give more --frames.");
+                        exitCode = 1;
+                    }
+                }
                 Raylib.EndDrawing();
                 if (lastFrame) break;
             }

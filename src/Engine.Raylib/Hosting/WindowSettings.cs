@@ -15,4 +15,6 @@ public sealed record WindowSettings(
 /// <param name="frames">Stop after this many frames (none: run until the game or the player quits).</param>
 /// <param name="screenshotPath">Write a PNG of the last frame here.</param>
 /// <param name="fixedStep">Step time by exactly 1/60 s per frame instead of the real clock (repeatable pictures).</param>
-public sealed record RunLimits(int? frames = null, string? screenshotPath = null, bool fixedStep = false);
+/// <param name="pictureReady">When given, the screenshot is taken on the first frame it answers true;
+/// running out of frames before that is a failure.</param>
+public sealed record RunLimits(int? frames = null, string? screenshotPath = null, bool fixedStep = false, Func<bool>? pictureReady = null);
