@@ -6,15 +6,19 @@ namespace Dominoes.Art;
 /// <summary>Panels, buttons, badges, the held-piece shadow and the piece status overlays.</summary>
 public static class UiShapePainter
 {
-    /// <summary>A white rounded panel with a soft border, meant to be tinted and drawn sliced.</summary>
+    /// <summary>
+    /// A white rounded panel with a soft border, meant to be tinted and drawn sliced. The inside is
+    /// opaque: how much of the table shows through is the tint's alpha alone, so a result screen in
+    /// an opaque colour hides the hands behind it.
+    /// </summary>
     public static Sprite Panel(int radius = 18)
     {
         int size = radius * 2 + 8;
         var tex = new Texture("panel", size, size);
         var p = new PixelPainter(tex);
         p.Clear(Color.clear);
-        p.FillRoundedRect(0, 0, size, size, radius, Color.white.WithAlpha(0.92f));
-        p.StrokeRoundedRect(0, 0, size, size, radius, 2.5f, Color.white);
+        p.FillRoundedRect(0, 0, size, size, radius, Color.white);
+        p.StrokeRoundedRect(0, 0, size, size, radius, 2.5f, new Color(0.9f, 0.9f, 0.9f, 1f));
         p.Done();
         float b = radius + 2;
         return new Sprite("panel", tex, null, new Vector4(b, b, b, b));

@@ -25,7 +25,7 @@ public static class GameSceneBuilder
         var handCanvas = (RectTransform)canvases.handCanvas.transform;
         var hands = HandSection.Build(handCanvas, layout);
         var board = BoardSection.Build(handCanvas, layout, table, hands);
-        var screens = GameScreensBuilder.Build();
+        var screens = GameScreensBuilder.Build(narrow: layout.portrait);
 
         return new GameScene
         {

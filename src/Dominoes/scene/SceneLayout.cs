@@ -118,9 +118,12 @@ public sealed record SceneLayout
         profileX = -290f,
         playerRowWidth = 520f,
         opponentRowWidth = 440f,
+        // The narrow status bar puts the scores on a second row: the opponent's row and the band
+        // where a piece is played start that much lower.
+        opponentRowFromTop = 118f + PlayDisplayBuilder.SCORE_ROW_HEIGHT,
 
         dropAreaBottom = 200f,
-        dropAreaTop = 180f,
+        dropAreaTop = 180f + PlayDisplayBuilder.SCORE_ROW_HEIGHT,
 
         boneyardAnchor = new Vector2(0.5f, 0f),
         boneyardShown = new Vector2(0f, 330f),

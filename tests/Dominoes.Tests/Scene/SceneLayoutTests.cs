@@ -62,4 +62,45 @@ public class SceneLayoutTests
         Assert.Equal(14, bones.Count);
         Assert.All(bones, b => Assert.True(Inside(panel, b), $"a bone at {b} sticks out of the boneyard {panel}"));
     }
+
+    // Where a single-line text's letters lie inside its box, by its alignment.
+    private static Rect Ink(in DrawCommand c)
+    {
+        var text = (Text)c.source!;
+        float w = MathF.Min(text.preferredWidth, c.box.width);
+        float x = c.align switch
+        {
+            TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => c.box.xMin,
+            TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => c.box.xMax - w,
+            _ => c.box.center.X - w / 2f,
+        };
+        return new Rect(x, c.box.yMin, w, c.box.height);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "ko")]
+    [InlineData(1280, 720, "en")]
+    [InlineData(800, 600, "en")]
+    [InlineData(720, 1280, "ko")]
+    [InlineData(720, 1280, "en")]
+    public void The_status_bar_texts_never_run_into_each_other(int width, int height, string language)
+    {
+        using var f = new GameSceneFixture(width, height);
+        StringLocalizer.currentLanguage = language == "ko" ? LANGUAGE.KOREAN : LANGUAGE.ENGLISH;
+        DominoPlayManager.DrawGame();
+        f.host.RunFor(0.5f);
+
+        var bar = f.scene.screens.playDisplay.status.transform;
+        var inks = new List<(string text, Rect ink)>();
+        foreach (ref readonly var c in f.host.Render().items)
+            if (c.kind == DrawKind.Text && !string.IsNullOrEmpty(c.text) && c.source is Text t && t.transform.IsChildOf(bar))
+                inks.Add((c.text, Ink(c)));
+
+        Assert.True(inks.Count >= 8, $"only {inks.Count} texts drawn in the status bar");
+        var screen = new Rect(0, 0, width, height);
+        foreach (var (text, ink) in inks) Assert.True(Inside(screen, ink), $"'{text}' at {ink} leaves the screen");
+        for (int i = 0; i < inks.Count; i++)
+            for (int j = i + 1; j < inks.Count; j++)
+                Assert.False(Overlap(inks[i].ink, inks[j].ink), $"'{inks[i].text}' at {inks[i].ink} runs into '{inks[j].text}' at {inks[j].ink}");
+    }
 }

@@ -24,12 +24,13 @@ public static class GameScreensBuilder
         UIPopupOk ok,
         SceneObject singlePopupTemplate);
 
-    public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER)
+    /// <param name="narrow">The screen is taller than wide: the status bar takes two rows.</param>
+    public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER, bool narrow = false)
     {
         var canvas = ScreenParts.OverlayCanvas("Game Screens", sortingOrder, parent);
         var root = canvas.transform;
         var events = ScreenParts.Stretch(root, "Event Manager").sceneObject.AddComponent<UIEventManager>();
-        var display = PlayDisplayBuilder.Build(root);
+        var display = PlayDisplayBuilder.Build(root, twoRows: narrow);
         var round = ResultBuilder.BuildRound(root);
         var game = ResultBuilder.BuildGame(root);
         var pause = PopupBuilder.BuildPause(root);

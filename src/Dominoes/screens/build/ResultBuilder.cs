@@ -73,7 +73,7 @@ public static class ResultBuilder
         var root = ScreenParts.Stretch(holder, "Root");
         ScreenParts.Dimmer(root);
         var panel = ScreenParts.Rect(root, "Panel", ScreenParts.Center, Vector2.Zero, PanelSize);
-        ScreenParts.Panel(panel, new Color(0.12f, 0.2f, 0.16f, 0.97f));
+        ScreenParts.Panel(panel, new Color(0.12f, 0.2f, 0.16f, 1f));
         var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -24f), new Vector2(PanelSize.X - 60f, 56f),
             titleKey, ScreenStyle.TitleSize, ScreenStyle.BarInk);
         if (titleKey.Length > 0) ScreenParts.Localize(title);
