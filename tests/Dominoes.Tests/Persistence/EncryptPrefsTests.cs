@@ -226,6 +226,28 @@ public sealed class EncryptPrefsTests : IDisposable
         _ => EncryptPrefs.GetString(key, "default"),
     };
 
+    [Fact]
+    public void The_cipher_key_is_in_no_log_line_and_no_file_but_the_settings()
+    {
+        foreach (var (kind, value) in new (string, object)[] { ("int", 7), ("string", "도미노"), ("double", 2.5), ("bool", true) })
+            Set(kind, "KEY_" + kind, value);
+        m_device.Restart(); // the store is written out and read back with the key
+        Assert.Equal(7, EncryptPrefs.GetInt("KEY_int"));
+
+        var key = m_device.prefsKey;
+        var forms = new[] { key, Convert.ToBase64String(Encoding.UTF8.GetBytes(key)), Convert.ToHexString(Encoding.UTF8.GetBytes(key)) };
+        Assert.DoesNotContain(m_device.logs, l => forms.Any(f => l.text.Contains(f, StringComparison.OrdinalIgnoreCase)));
+
+        var settingsFile = Path.GetFullPath(Path.Combine(m_device.assetsFolder, GameSettings.FILE_NAME));
+        var files = Directory.EnumerateFiles(m_device.root, "*", SearchOption.AllDirectories).Where(f => Path.GetFullPath(f) != settingsFile).ToList();
+        Assert.Contains(files, f => f.StartsWith(m_device.dataFolder, StringComparison.Ordinal));
+        foreach (var file in files)
+        {
+            var text = Encoding.Latin1.GetString(File.ReadAllBytes(file));
+            Assert.False(forms.Any(f => text.Contains(f, StringComparison.OrdinalIgnoreCase)), $"the key stands in {file}");
+        }
+    }
+
     /// <summary>
     /// One kind of damage. Truncation, characters outside Base64 and a lost tag must read as the default;
     /// a swapped Base64 character may still decipher (to another value), so it only must not throw.
