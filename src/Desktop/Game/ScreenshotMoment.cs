@@ -13,6 +13,8 @@ public enum SCREENSHOT_MOMENT
     DEAL,
     /// <summary>Mid-round, the player holds a piece over the table and the end it would join lights up.</summary>
     HELD,
+    /// <summary>The player has no piece that fits and the boneyard has slid open for a draw.</summary>
+    BONEYARD,
     /// <summary>A round has just ended: the whole line and both hands face up, before the result opens.</summary>
     ROUND_END,
     /// <summary>The round result, its totals counted up.</summary>
@@ -41,6 +43,8 @@ public sealed class ScreenshotMoment : Component
     internal float m_fResultSettle = 1.8f;
     /// <summary>Seconds after the deal (the first message is popping up).</summary>
     internal float m_fDealSettle = 0.25f;
+    /// <summary>Seconds after the boneyard starts opening (it has slid fully in).</summary>
+    internal float m_fBoneyardSettle = 0.8f;
     /// <summary>Seconds a piece is held before the picture (it is fully lifted).</summary>
     internal float m_fHoldSettle = 0.8f;
     internal int m_iDragFrames = 12;
@@ -61,6 +65,7 @@ public sealed class ScreenshotMoment : Component
         DominoBoard.onStartPlay.Add(OnStartPlay);
         DominoBoard.onNextTurn.Add(OnNextTurn);
         DominoBoard.onResultRound.Add(OnResultRound);
+        DominoesDeck.onOpenBoneyard.Add(OnOpenBoneyard);
     }
 
     protected override void OnDestroy()
@@ -68,6 +73,15 @@ public sealed class ScreenshotMoment : Component
         DominoBoard.onStartPlay.Delete(OnStartPlay);
         DominoBoard.onNextTurn.Delete(OnNextTurn);
         DominoBoard.onResultRound.Delete(OnResultRound);
+        DominoesDeck.onOpenBoneyard.Delete(OnOpenBoneyard);
+    }
+
+    private void OnOpenBoneyard(bool argOpen)
+    {
+        // Only a draw the player must make: the boneyard also opens for the opponent's draws.
+        if (m_eMoment != SCREENSHOT_MOMENT.BONEYARD || m_bFrozen || m_fAt >= 0f || !argOpen || !DominoBoard.isPlayerTurn) return;
+        StopPlayers();
+        m_fAt = Time.time + m_fBoneyardSettle;
     }
 
     private void OnResultRound(ResultRound argResult)
@@ -102,6 +116,7 @@ public sealed class ScreenshotMoment : Component
         switch (m_eMoment)
         {
             case SCREENSHOT_MOMENT.DEAL:
+            case SCREENSHOT_MOMENT.BONEYARD:
             case SCREENSHOT_MOMENT.ROUND_END:
                 if (m_fAt >= 0f && Time.time >= m_fAt) Freeze();
                 break;
