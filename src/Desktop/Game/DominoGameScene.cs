@@ -32,7 +32,12 @@ public sealed class DominoGameScene : IGameScene
         scene = built;
         if (options.language is { } language) StringLocalizer.currentLanguage = language;
 
-        launcher = new SceneObject("Game Launcher").AddComponent<GameLauncher>(l => l.m_eMode = options.mode);
+        launcher = new SceneObject("Game Launcher").AddComponent<GameLauncher>(l =>
+        {
+            l.m_eMode = options.mode;
+            // A run that plays by itself starts from a new game, so a seed gives the same run every time.
+            l.m_bContinueGameInProgress = options.autoplayGames is null && options.autoplayUntil is null;
+        });
 
         if (options.autoplayGames is { } games)
         {

@@ -7,12 +7,14 @@ namespace Desktop;
 
 /// <summary>
 /// Stands in for the title screen until the game has one: once the player's progress has loaded it
-/// starts the music and a new game of the chosen mode, and the game result's main menu starts the
-/// next new game of that mode.
+/// starts the music and continues the game in progress of the chosen mode (or starts a new one), and
+/// the game result's main menu starts the next new game of that mode.
 /// </summary>
 public sealed class GameLauncher : Component
 {
     internal DOMINO_MODE m_eMode = DOMINO_MODE.DRAW;
+    /// <summary>A game left unfinished in this mode is continued at launch; runs that play by themselves start afresh.</summary>
+    internal bool m_bContinueGameInProgress = true;
     private bool m_bStarted;
 
     public DOMINO_MODE mode => m_eMode;
@@ -35,6 +37,14 @@ public sealed class GameLauncher : Component
         if (!argLoaded || m_bStarted) return;
         m_bStarted = true;
         SoundManager.ReqPlayMusic(SoundSynth.Music);
+        if (m_bContinueGameInProgress && DominoPlayManager.isGameInProgress && DominoPlayManager.lastPlayMode == m_eMode)
+        {
+            EngineLog.Info($"Continuing the {m_eMode.ToString().ToLowerInvariant()} game in progress: round {DominoPlayManager.roundCount.Value}, " +
+                $"you {DominoPlayManager.playerScore.Value}, opponent {DominoPlayManager.enemyScore.Value}.");
+            gamesStarted++;
+            DominoPlayManager.ContinueGame();
+            return;
+        }
         StartGame();
     }
 

@@ -10,18 +10,23 @@ namespace Dominoes.Tests.Scenes;
 /// </summary>
 public sealed class GameSceneFixture : IDisposable
 {
-    public string folder { get; } = Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
+    public string folder { get; }
     public HeadlessHost host { get; }
     public GameScene scene { get; }
+    private readonly bool m_ownsFolder;
 
-    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null)
+    /// <param name="folder">A folder of the caller's, kept on dispose: a second fixture on it is the same
+    /// player launching the game again.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null)
     {
-        var data = Path.Combine(folder, "data");
+        m_ownsFolder = folder is null;
+        this.folder = folder ?? Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(this.folder, "data");
         Directory.CreateDirectory(data);
         host = new HeadlessHost(width, height, data);
         try
         {
-            CloudSaveLayer.cloudFolder = Path.Combine(folder, "cloud");
+            CloudSaveLayer.cloudFolder = Path.Combine(this.folder, "cloud");
             if (seed is { } s) SharedRandom.Seed(s);
             scene = layout is null ? GameSceneBuilder.Build() : GameSceneBuilder.Build(layout);
             host.Step(); // first frame: every component subscribes, the progress loads
@@ -36,6 +41,7 @@ public sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        if (!m_ownsFolder) return;
         try { Directory.Delete(folder, recursive: true); }
         catch (DirectoryNotFoundException) { }
     }
