@@ -28,9 +28,15 @@ internal static class HandSection
         var opponentRoot = SceneParts.Rect(handCanvas, "Opponent Hand", top, new Vector2(0f, -layout.opponentRowFromTop), new Vector2(ReferenceWidth(layout), layout.opponentPieceSize.Y + 24f));
         // Lights up while the opponent's pieces are shown (its "Open" flag, at the end of a round).
         var reveal = SceneParts.Centered(opponentRoot, "Revealed", new Vector2(layout.rowCenterX, 0f), new Vector2(layout.opponentRowWidth + 24f, layout.opponentPieceSize.Y + 20f));
-        SceneParts.Image(reveal, ArtLibrary.Panel, s_revealShade, sliced: true);
+        var revealImage = SceneParts.Image(reveal, ArtLibrary.Panel, s_revealShade, sliced: true);
         var revealAnimator = reveal.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Open", 0.3f));
         var opponent = Hand(opponentRoot, layout, layout.opponentRowWidth, layout.opponentPieceSize, shade: false);
+        reveal.sceneObject.AddComponent<BackdropFit>(b =>
+        {
+            b.m_backdrop = reveal;
+            b.m_image = revealImage;
+            b.m_row = opponent.row;
+        });
         var enemyHand = opponentRoot.sceneObject.AddComponent<DominoHandEnemy>(h =>
         {
             h.m_bOpen = false;

@@ -103,4 +103,29 @@ public class SceneLayoutTests
             for (int j = i + 1; j < inks.Count; j++)
                 Assert.False(Overlap(inks[i].ink, inks[j].ink), $"'{inks[i].text}' at {inks[i].ink} runs into '{inks[j].text}' at {inks[j].ink}");
     }
+
+    [Fact]
+    public void The_revealed_hand_backdrop_hugs_the_pieces_left_and_goes_away_with_the_last()
+    {
+        using var f = new GameSceneFixture();
+        var scene = f.scene;
+        DominoPlayManager.DrawGame();
+        Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
+        var backdrop = scene.enemyHand.m_aniHand!.sceneObject.GetComponent<Image>()!;
+        var pieces = scene.enemyHand.pieces.ToList();
+        scene.enemyHand.OpenHand(); // as at the end of a round
+        f.host.RunFor(0.5f);
+        Assert.NotEmpty(f.host.CommandsOf(backdrop));
+
+        // Two pieces left: the backdrop holds both and is far narrower than the row of seven.
+        foreach (var piece in pieces.Skip(2)) piece.sceneObject.SetActive(false);
+        f.host.Step();
+        var box = ScreenRect(backdrop.transform);
+        foreach (var piece in pieces.Take(2)) Assert.True(Inside(box, ScreenRect(piece.transform)), $"a piece at {ScreenRect(piece.transform)} sticks out of the backdrop {box}");
+        Assert.True(box.width < ScreenRect(scene.opponentRow).width / 2f, $"the backdrop {box} still spans the whole row");
+
+        foreach (var piece in pieces.Take(2)) piece.sceneObject.SetActive(false);
+        f.host.Step();
+        Assert.Empty(f.host.CommandsOf(backdrop));
+    }
 }
