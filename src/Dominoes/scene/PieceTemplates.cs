@@ -15,6 +15,9 @@ internal static class PieceTemplates
     /// <summary>Drawing layer of a held piece: above the hands, the interface and the popups.</summary>
     public const int HeldPieceSortingOrder = 1000;
 
+    /// <summary>A press released within this many seconds is a tap that plays the piece.</summary>
+    public const float ClickDuration = 0.2f;
+
     // The shadow picture is the face plus a 16-pixel blur margin on each side of the 128 × 256 face.
     private static readonly Vector2 s_shadowMargin = new(16f / DominoFacePainter.Width, 16f / DominoFacePainter.Height);
     private static readonly Vector2 s_shadowShift = new(0.08f, -0.04f);
@@ -52,6 +55,9 @@ internal static class PieceTemplates
 
         return root.AddComponent<DominoPiece>(p =>
         {
+            // A mouse button is held longer than a finger taps: desktop clicks commonly last 100 to
+            // 150 ms, and a click that plays nothing feels broken.
+            p.m_fClickDuration = ClickDuration;
             p.m_rectTransformTop = top;
             p.m_rectTransformBottom = bottom;
             p.m_objShape = shape.sceneObject;
