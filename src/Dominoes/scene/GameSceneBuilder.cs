@@ -26,6 +26,7 @@ public static class GameSceneBuilder
         var hands = HandSection.Build(handCanvas, layout);
         var board = BoardSection.Build(handCanvas, layout, table, hands);
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);
+        screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
 
         return new GameScene
         {
