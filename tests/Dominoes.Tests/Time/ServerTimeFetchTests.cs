@@ -94,6 +94,27 @@ public sealed class ServerTimeFetchTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_fetch_is_asked_again_only_after_the_retry_pause()
+    {
+        var worldClock = Server(Garbage);
+        var script = Server(Garbage);
+        var device = Device(worldClock.Url("/api/json/utc/now"), script.Url("/macros/echo"));
+        device.StepUntil(() => TimeManager.isFetchedFinished, "the first fetch");
+        Assert.False(TimeManager.isSyncedServerTime);
+        double failedAt = Time.realtimeSinceStartup;
+
+        // No attempt starts during the first 5 s after the failure ...
+        while (Time.realtimeSinceStartup < failedAt + 4.9)
+        {
+            device.Step();
+            Assert.False(device.manager.m_coFetchServerTime.IsRunning(), $"an attempt started {Time.realtimeSinceStartup - failedAt:0.00} s after the failure");
+        }
+        // ... and the next one follows the pause.
+        device.StepUntil(() => worldClock.requestCount >= 2, "the first retry");
+        Assert.True(Time.realtimeSinceStartup - failedAt >= 5.0);
+    }
+
+    [Fact]
     public void An_http_error_body_is_still_read_as_a_reply()
     {
         // The status is not looked at: only what the body says counts.

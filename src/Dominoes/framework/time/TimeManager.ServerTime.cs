@@ -52,7 +52,16 @@ public partial class TimeManager
         Debug.Log("TimeManager.CoFetchServerTime() - Started");
         yield return CoFetchServerTime(timeSources.worldClockUrl, FileTimeSource.Parse);
         if (!s_bSyncedServerTime) yield return CoFetchServerTime(timeSources.scriptUrl, DateFieldsSource.Parse);
-        if (!s_bSyncedServerTime) SetServerTime(WallClock.UtcNow);
+        if (!s_bSyncedServerTime)
+        {
+            SetServerTime(WallClock.UtcNow);
+            m_dNextFetchRealTime = Time.realtimeSinceStartup + m_fRetryDelay;
+            m_fRetryDelay = MathF.Min(m_fRetryDelay * 2f, retryDelayMax);
+        }
+        else
+        {
+            m_fRetryDelay = retryDelayMin;
+        }
         s_bFetchedFinished = true;
         Debug.Log("TimeManager.CoFetchServerTime() - s_bFetchedFinished = true");
     }

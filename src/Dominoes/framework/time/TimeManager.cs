@@ -174,14 +174,11 @@ public partial class TimeManager : Component
             UpdateTime();
             if (m_bApplicationFocused && !m_bApplicationPaused) UpdateFocusedTime();
             // Retried while no source has answered, but spaced out in real time (doubling up to a
-            // ceiling) so a failing public time service is not asked every other frame.
+            // ceiling, counted from the end of the failed fetch) so a failing public time service is
+            // not asked every other frame.
             if (!s_bSyncedServerTime && m_bHasTimeSource && !m_coFetchServerTime.IsRunning()
                 && Time.realtimeSinceStartup >= m_dNextFetchRealTime)
-            {
-                m_dNextFetchRealTime = Time.realtimeSinceStartup + m_fRetryDelay;
-                m_fRetryDelay = MathF.Min(m_fRetryDelay * 2f, retryDelayMax);
                 FetchServerTime();
-            }
         }
         s_bExpiredServerTime = (Now - s_dateLastFetchedCache).TotalDays > EXPIRE_DAY;
     }
