@@ -147,6 +147,46 @@ public sealed class CloudSaveLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_puts_this_devices_latest_values_in_the_cloud_even_when_another_devices_clock_ran_ahead()
+    {
+        // Another device, whose clock is 10 minutes ahead of this one, backed up first.
+        WriteCloud(("MONEY", "int", PersistenceType.Latest, "300", m_device.now.AddMinutes(10)),
+                   ("LEVEL", "int", PersistenceType.Highest, "9", m_device.now.AddMinutes(10)));
+        layer.Initialize(true, true, false);
+        var money = layer.CreateInt("MONEY", PersistenceType.Latest, 0, 0);
+        var level = layer.CreateInt("LEVEL", PersistenceType.Highest, 0, 0);
+        m_device.Frames();
+
+        // This device backs up afterwards: its money is what the cloud keeps, the higher level stays.
+        money.Value = 120;
+        level.Value = 4;
+        layer.Save();
+        m_device.Frames();
+        Assert.Contains("save:True", m_events);
+
+        // A third device restores and gets this backup's money.
+        var other = new CloudSaveLayer(Path.Combine(m_device.root, "third"), m_device.cloudFolder);
+        var otherMoney = other.CreateInt("MONEY", PersistenceType.Latest, 0, 0);
+        var otherLevel = other.CreateInt("LEVEL", PersistenceType.Highest, 0, 0);
+        other.Initialize(true, true, false);
+        other.Load();
+        m_device.Frames(2);
+        Assert.Equal(120, otherMoney.Value);
+        Assert.Equal(9, otherLevel.Value);
+
+        // The device whose clock runs ahead restores this backup too instead of keeping its own.
+        var ahead = new CloudSaveLayer(Path.Combine(m_device.root, "ahead"), m_device.cloudFolder);
+        var aheadMoney = ahead.CreateInt("MONEY", PersistenceType.Latest, 0, 0);
+        m_device.now = m_device.now.AddMinutes(10);
+        aheadMoney.Value = 300; // its own backup, stamped with its clock
+        m_device.now = m_device.now.AddMinutes(-10);
+        ahead.Initialize(true, true, false);
+        ahead.Load();
+        m_device.Frames(2);
+        Assert.Equal(120, aheadMoney.Value);
+    }
+
+    [Fact]
     public void Entries_made_after_a_load_and_in_a_later_run_take_the_synced_value()
     {
         layer.Initialize(true, true, false);

@@ -26,6 +26,9 @@ public abstract class CloudEntry
 
     internal long written { get; private protected set; }
 
+    /// <summary>Written on this device since it last took a stored record: the next save puts it in the cloud.</summary>
+    internal bool writtenHere { get; private protected set; }
+
     /// <summary>Set by the layer so that a write reaches the device copy.</summary>
     internal Action<CloudEntry>? onWritten;
 
@@ -55,6 +58,7 @@ public abstract class CloudEntry<T> : CloudEntry
         {
             m_value = value;
             hasData = true;
+            writtenHere = true;
             written = CloudClock.UtcTicks();
             onWritten?.Invoke(this);
         }
@@ -68,6 +72,7 @@ public abstract class CloudEntry<T> : CloudEntry
         m_value = value;
         written = record.written;
         hasData = true;
+        writtenHere = false;
         return true;
     }
 

@@ -151,7 +151,11 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
             return;
         }
         foreach (var (key, device) in DeviceRecordsWithData())
-            cloud[key] = cloud.TryGetValue(key, out var stored) ? CloudRecord.Merge(stored, device) : device;
+        {
+            if (!cloud.TryGetValue(key, out var stored)) cloud[key] = device;
+            else if (IsBackedUpLatest(key)) cloud[key] = device with { written = Math.Max(device.written, stored.written) };
+            else cloud[key] = CloudRecord.Merge(stored, device);
+        }
         onCloudSaveComplete?.Invoke(CloudSaveFile.TryWrite(m_cloudPath, cloud, signedIn: null));
     }
 
@@ -180,6 +184,14 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
         if (changed.Count > 0) onNewCloudValues?.Invoke(changed.ToArray());
         onCloudLoadComplete?.Invoke(true);
     }
+
+    /// <summary>
+    /// A Latest entry written on this device since its last sync is the newest value the player knows of:
+    /// the save keeps it whatever another device's clock stamped the cloud's copy with, and the cloud
+    /// record's stamp does not go back, so a later restore on that device brings this backup too.
+    /// </summary>
+    private bool IsBackedUpLatest(string key) =>
+        m_entries.TryGetValue(key, out var entry) && entry.writtenHere && entry.persistenceType == PersistenceType.Latest;
 
     private IEnumerable<KeyValuePair<string, CloudRecord>> DeviceRecordsWithData()
     {
