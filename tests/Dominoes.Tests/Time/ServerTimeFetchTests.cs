@@ -70,6 +70,20 @@ public sealed class ServerTimeFetchTests : IDisposable
     }
 
     [Fact]
+    public void The_scripts_access_token_stays_out_of_the_log()
+    {
+        var script = Server(ScriptReply);
+        var device = Device(ClosedUrl, script.Url("/macros/echo?user_content_key=abc-_123&lib=xyz"));
+        using var log = new Dominoes.Tests.Framework.LogCapture();
+
+        device.StepUntil(() => TimeManager.isFetchedFinished, "the first fetch");
+
+        Assert.True(TimeManager.isSyncedServerTime);
+        Assert.DoesNotContain(log.lines, l => l.text.Contains("abc-_123", StringComparison.Ordinal) || l.text.Contains("lib=xyz", StringComparison.Ordinal));
+        log.AssertLogged(LogLevel.Info, "/macros/echo?user_content_key=***&lib=***");
+    }
+
+    [Fact]
     public void When_both_sources_fail_the_device_clock_is_used_and_fetching_goes_on_until_one_answers()
     {
         var script = Server(Garbage);

@@ -69,13 +69,13 @@ public partial class TimeManager
     /// <summary>One attempt against one source. Only an absolute http or https address is fetched.</summary>
     internal IEnumerator CoFetchServerTime(string? newUri, EventEx.Check<ITime?, string>? newParser)
     {
-        Debug.LogFormat("TimeManager.CoFetchServerTime({0})", newUri);
+        Debug.LogFormat("TimeManager.CoFetchServerTime({0})", LoggedAddress.Of(newUri));
         ITime? source = null;
         if (newParser is not null)
         {
             if (!WebAddress.TryParse(newUri, out var uri))
             {
-                Debug.LogWarningFormat("TimeManager.CoFetchServerTime() - no usable address configured ('{0}'); nothing is sent.", newUri);
+                Debug.LogWarningFormat("TimeManager.CoFetchServerTime() - no usable address configured ('{0}'); nothing is sent.", LoggedAddress.Of(newUri));
             }
             else
             {
@@ -85,13 +85,13 @@ public partial class TimeManager
                 string body;
                 if (request.isNetworkError)
                 {
-                    Debug.LogErrorFormat("TimeManager.OnGetRequest('{0}') - isNetworkError!\nError: {1}", uri, request.error);
+                    Debug.LogErrorFormat("TimeManager.OnGetRequest('{0}') - isNetworkError!\nError: {1}", LoggedAddress.Of(uri), request.error);
                     body = string.Empty;
                 }
                 else
                 {
                     body = request.text;
-                    Debug.LogFormat("TimeManager.OnGetRequest('{0}') - Success\nReceived: {1}", uri, TimeSourceJson.ForLog(body));
+                    Debug.LogFormat("TimeManager.OnGetRequest('{0}') - Success\nReceived: {1}", LoggedAddress.Of(uri), TimeSourceJson.ForLog(body));
                 }
                 request.Dispose();
                 m_webRequest = null;
