@@ -81,6 +81,8 @@ public static class Program
     /// <summary>Screen, input routing and the store, as the headless host sets them up.</summary>
     private static void PrepareEngine(EngineLoop loop, RaylibHost host, GameOptions options)
     {
+        // A player's game logs a broken handler and plays on; headless runs stay strict so soak runs fail loudly.
+        loop.catchHandlerErrors = true;
         Screen.SetSize(host.width, host.height);
         EventSystem.Install();
         var store = new KeyValueStore(options.dataDir);
