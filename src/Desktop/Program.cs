@@ -39,6 +39,8 @@ public static class Program
 
     private static int RunWindowed(GameOptions options)
     {
+        // Found out now, not after the frames have run.
+        if (options.screenshot is not null && !ScreenshotFolderReady(options.screenshot)) return 2;
         var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath);
         using var host = RaylibHost.Open(settings);
         if (host is null) return 2;
@@ -60,9 +62,27 @@ public static class Program
         return exitCode;
     }
 
+    private static bool ScreenshotFolderReady(string screenshot)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(screenshot));
+        if (string.IsNullOrEmpty(folder)) return true;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StderrLog.Write(LogLevel.Error, $"Screenshot: the folder '{folder}' cannot be created ({e.Message}). Pass another path with --screenshot.");
+            return false;
+        }
+    }
+
     /// <summary>Screen, input routing and the store, as the headless host sets them up.</summary>
     private static void PrepareEngine(EngineLoop loop, RaylibHost host, GameOptions options)
     {
+        // A player's game logs a broken handler and plays on; headless runs stay strict so soak runs fail loudly.
+        loop.catchHandlerErrors = true;
         Screen.SetSize(host.width, host.height);
         EventSystem.Install();
         var store = new KeyValueStore(options.dataDir);

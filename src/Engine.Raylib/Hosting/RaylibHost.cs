@@ -175,14 +175,19 @@ public sealed class RaylibHost : IDisposable
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try { if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"Screenshot: the folder '{folder}' cannot be created ({e.Message}).");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, full))
             {
-                EngineLog.Error($"Screenshot: could not write '{full}'.");
+                EngineLog.Error($"Screenshot: could not write '{full}'. The name must end in a picture type such as .png, in a folder this user can write.");
                 return false;
             }
         }

@@ -62,7 +62,8 @@ public sealed class EngineLoop : IDisposable
     /// <summary>
     /// When true, an exception thrown by Start, Update or LateUpdate is logged (naming the component)
     /// and the frame goes on; when false (the default, so tests see failures) it propagates to the
-    /// caller of <see cref="Step"/>. The program turns this on so one broken component cannot stop the game.
+    /// caller of <see cref="Step"/>. Pointer handlers are covered too. The windowed program turns this on so
+    /// one broken component cannot stop the player's game.
     /// </summary>
     public bool catchHandlerErrors { get; set; }
 
@@ -125,7 +126,7 @@ public sealed class EngineLoop : IDisposable
         for (int i = 0; i < m_systems.Count; i++) m_systems[i].EndFrame();
     }
 
-    private static void ReportHandlerError(Component c, string handler, Exception e) =>
+    internal static void ReportHandlerError(Component c, string handler, Exception e) =>
         EngineLog.Error($"{c.GetType().Name}.{handler}() on '{c.name}' threw: {e}");
 
     // ---- registry ---------------------------------------------------------------------------

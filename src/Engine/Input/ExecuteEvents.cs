@@ -48,9 +48,23 @@ public static class ExecuteEvents
             var c = comps[i];
             if (!Accepts<T>(c)) continue;
             any = true;
-            call((c as T)!, data);
+            try { call((c as T)!, data); }
+            catch (Exception e) when (EngineLoop.Current is { catchHandlerErrors: true })
+            {
+                // As with Update: one broken handler must not stop the frame or leave the pointer half routed.
+                EngineLoop.ReportHandlerError(c, HandlerName<T>(), e);
+            }
         }
         return any;
+    }
+
+    // IPointerClickHandler → OnPointerClick
+    private static string HandlerName<T>()
+    {
+        var name = typeof(T).Name;
+        if (name.StartsWith('I')) name = name[1..];
+        if (name.EndsWith("Handler", StringComparison.Ordinal)) name = name[..^"Handler".Length];
+        return "On" + name;
     }
 
     /// <summary>Bubbles to the nearest handler of kind T; returns the object that handled it.</summary>

@@ -20,7 +20,7 @@ public static class ImageDecoder
         }
         try
         {
-            using (var probe = new MemoryStream(bytes, writable: false))
+            using (var probe = new BoundedReadStream(bytes))
             {
                 var info = ImageInfo.FromStream(probe);
                 if (info is null)
@@ -35,7 +35,8 @@ public static class ImageDecoder
                     return null;
                 }
             }
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            ImageResult image;
+            using (var input = new BoundedReadStream(bytes)) image = ImageResult.FromStream(input, ColorComponents.RedGreenBlueAlpha);
             return new Texture(name, image.Width, image.Height, image.Data);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

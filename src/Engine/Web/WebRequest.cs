@@ -42,7 +42,15 @@ public sealed class WebRequest : IEnumerator, IDisposable
     private byte[] m_bytes = [];
 
     /// <summary>The body decoded with the charset the server named, else UTF-8; bytes that do not decode become U+FFFD.</summary>
-    public string text => m_text ??= Decode(bytes, m_charset);
+    public string text
+    {
+        get
+        {
+            var body = bytes;
+            // Only the finished body is kept decoded: a look while the request runs must not pin it empty.
+            return m_done ? m_text ??= Decode(body, m_charset) : string.Empty;
+        }
+    }
     private string? m_charset;
 
     /// <summary>True for a request that got no usable response (connection error, time-out, abort).</summary>

@@ -28,6 +28,22 @@ public sealed class ProgramRunTests
         Assert.Contains("--headless", run.stderr);
     }
 
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_named_before_any_frame_runs()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["plain-file"], "");
+        var shot = Path.Combine(temp["plain-file"], "shots", "table.png");
+
+        var run = DesktopProgram.RunDirect(["--screenshot", shot, "--frames", "1", "--data-dir", temp["data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains($"'{Path.GetDirectoryName(shot)}'", run.stderr);
+        Assert.Contains("--screenshot", run.stderr);
+        Assert.DoesNotContain("Unhandled exception", run.stderr);
+    }
+
     [Theory]
     [InlineData("--width", "12", "--width must be between")]
     [InlineData("--frames", "0", "--frames must be at least 1")]

@@ -221,3 +221,34 @@ public class PointerRoutingTests
         Assert.Equal(cam, e.pressEventCamera);
     }
 }
+
+public class PointerHandlerErrorTests
+{
+    private sealed class ThrowsOnClick : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => throw new InvalidOperationException("click boom");
+    }
+
+    [Fact]
+    public void A_throwing_pointer_handler_is_logged_and_the_frame_goes_on_when_the_loop_catches()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        var errors = new List<string>();
+        EngineLog.Sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        var canvas = UiBuild.OverlayCanvas();
+        var img = UiBuild.Image(canvas.transform, new Vector2(200, 200));
+        img.sceneObject.AddComponent<ThrowsOnClick>();
+        var rec = img.sceneObject.AddComponent<PointerRoutingTests.Recorder>();
+        int updates = 0;
+        new SceneObject("ticker").AddComponent<Engine.Tests.Core.Probe>(p => p.onUpdate = _ => updates++);
+        host.loop.catchHandlerErrors = true;
+
+        host.Tap(new Vector2(640, 360));
+        int before = updates;
+        host.Tap(new Vector2(640, 360));
+
+        Assert.Equal(before + 2, updates);
+        Assert.Equal(2, rec.Without("enter", "exit").Count(l => l == "click"));
+        Assert.Contains(errors, e => e.Contains("ThrowsOnClick") && e.Contains("click boom"));
+    }
+}

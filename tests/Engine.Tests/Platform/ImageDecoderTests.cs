@@ -50,6 +50,20 @@ public class ImageDecoderTests : LoopTest
         Assert.Contains(Errors, e => e.Contains("ImageDecoder") && e.Contains("'bad'"));
     }
 
+    /// <summary>A JPEG start whose first segment claims 20 645 bytes in a file of 21.</summary>
+    private static readonly byte[] s_jpegSegmentPastTheEnd =
+        [0xFF, 0xD8, 0xFF, 0xE7, 0x50, 0xA5, 0x7E, 0x1A, 0x87, 0xC7, 0xF8, 0x33, 0x8E, 0x76, 0xC5, 0x44, 0x90, 0x63, 0xA5, 0x5E, 0x2C];
+
+    [Fact(Timeout = 10_000)]
+    public async Task A_file_whose_header_runs_past_its_end_gives_none_at_once_instead_of_hanging()
+    {
+        // The decoder used to skip past the end and then wait for more bytes forever.
+        var texture = await Task.Run(() => ImageDecoder.Decode(s_jpegSegmentPastTheEnd, "cut"));
+
+        Assert.Null(texture);
+        Assert.Contains(Errors, e => e.Contains("ImageDecoder") && e.Contains("'cut'"));
+    }
+
     [Fact]
     public void A_picture_claiming_a_huge_size_is_refused_before_decoding()
     {

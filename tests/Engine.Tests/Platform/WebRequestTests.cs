@@ -61,6 +61,17 @@ public class WebRequestTests : LoopTest
     }
 
     [Fact]
+    public void Reading_the_text_while_the_request_runs_does_not_hide_the_body_that_arrives()
+    {
+        var request = WebRequest.Get(m_server.Url("/korean"));
+        Assert.Equal("", request.text); // nothing has arrived yet
+
+        StepUntilDone(request);
+
+        Assert.Equal("안녕하세요", request.text);
+    }
+
+    [Fact]
     public void A_404_is_an_http_error_with_its_body_and_not_a_network_error()
     {
         var request = WebRequest.Get(m_server.Url("/missing"));
