@@ -243,4 +243,27 @@ public sealed class CloudSaveLayerTests : IDisposable
         Directory.CreateDirectory(m_device.cloudFolder);
         File.WriteAllText(layer.cloudFilePath, "{ \"format\": 1, \"entries\": { " + string.Join(", ", lines) + " } }");
     }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_written_is_reported_once_until_a_write_succeeds()
+    {
+        // A folder that cannot exist: its parent is a plain file (root cannot write there either).
+        var blocker = Path.Combine(m_device.root, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        var path = Path.Combine(blocker, "cloud-device.json");
+        var records = new Dictionary<string, CloudRecord> { ["K"] = new CloudRecord("int", PersistenceType.Latest, "1", 1) };
+
+        for (int i = 0; i < 5; i++) Assert.False(CloudSaveFile.TryWrite(path, records, signedIn: null));
+        Assert.Single(m_device.logs, l => l.level == LogLevel.Error && l.text.Contains("could not be written", StringComparison.Ordinal));
+
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+        Assert.True(CloudSaveFile.TryWrite(path, records, signedIn: null));
+
+        // After a good write, a new failure is worth a line again.
+        Directory.Delete(blocker, recursive: true);
+        File.WriteAllText(blocker, "not a folder");
+        Assert.False(CloudSaveFile.TryWrite(path, records, signedIn: null));
+        Assert.Equal(2, m_device.logs.Count(l => l.level == LogLevel.Error && l.text.Contains("could not be written", StringComparison.Ordinal)));
+    }
 }

@@ -77,12 +77,17 @@ internal static class CloudSaveFile
         try
         {
             Nuvrel.AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(content, s_options));
+            if (s_failing.Remove(path)) EngineLog.Info($"CloudSaveFile: '{path}' is written again.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"CloudSaveFile: '{path}' could not be written ({e.Message}).");
+            // The device copy is written on every change: say it once, not many times a second.
+            if (s_failing.Add(path)) EngineLog.Error($"CloudSaveFile: '{path}' could not be written ({e.Message}); further failures are not logged until a write succeeds.");
             return false;
         }
     }
+
+    // Files whose last write failed; touched on the main thread only, like every write here.
+    private static readonly HashSet<string> s_failing = new(StringComparer.Ordinal);
 }
