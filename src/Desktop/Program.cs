@@ -103,7 +103,7 @@ public static class Program
         if (options.glyphProbe) GlyphProbe.Draw(list);
     }
 
-    /// <summary>Ctrl+C and SIGTERM end the run the normal way, so progress is written before exit.</summary>
+    /// <summary>Ctrl+C, SIGTERM and a closed terminal (SIGHUP) end the run the normal way, so progress is written before exit.</summary>
     private static IDisposable QuitOnSignals(EngineLoop loop)
     {
         void Quit(PosixSignalContext context)
@@ -113,7 +113,8 @@ public static class Program
         }
         return new Registrations(
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit),
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit));
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit));
     }
 
     private sealed class Registrations(params IDisposable[] items) : IDisposable
