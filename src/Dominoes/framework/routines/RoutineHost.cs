@@ -11,14 +11,15 @@ namespace Nuvrel;
 /// </summary>
 public class RoutineHost : Component
 {
-    internal Routine? m_routine;
-    internal bool m_isRunning;
     internal EventEx.Type m_onFinished;
-    private IEnumerator? m_running;
-    // Bumped whenever a run ends or is stopped, so a wrapper that outlived its run changes nothing.
-    private int m_iRun;
+    private readonly RoutineRun m_run;
 
-    public bool isRunning => m_isRunning;
+    public RoutineHost() => m_run = new RoutineRun(ForgetFinished);
+
+    private void ForgetFinished() => m_onFinished.DeleteAll();
+
+    internal Routine? m_routine => m_run.routine;
+    public bool isRunning => m_run.isRunning;
 
     /// <summary>
     /// Starts the routine; its first step runs inside this call. Returns the running handle, or none
@@ -28,9 +29,9 @@ public class RoutineHost : Component
     public Routine? StartCo(IEnumerator? routine, EventEx.On? onFinished = null)
     {
         if (routine is null) return null;
-        if (m_isRunning)
+        if (m_run.isRunning)
         {
-            Debug.LogError($"RoutineHost.StartCo() - '{name}' is running '{m_running?.GetType().Name}': '{routine.GetType().Name}' is refused.");
+            Debug.LogError($"RoutineHost.StartCo() - '{name}' is running '{m_run.running?.GetType().Name}': '{routine.GetType().Name}' is refused.");
             return null;
         }
         if (!isActiveAndEnabled)
@@ -39,23 +40,17 @@ public class RoutineHost : Component
             return null;
         }
 
-        int run = ++m_iRun;
-        m_running = routine;
-        var handle = StartRoutine(CoRun(new RoutineStack(routine), onFinished, run));
-        if (m_isRunning && run == m_iRun)
-        {
-            m_routine = handle;
-            m_onFinished.Set(onFinished);
-        }
-        return run == m_iRun ? m_routine : null;
+        var handle = m_run.Start(this, routine, onFinished, out bool goesOn);
+        if (goesOn) m_onFinished.Set(onFinished);
+        return handle;
     }
 
     /// <summary>Stops the running routine; with <paramref name="bFinished"/> its finish callback is raised. Idle: nothing.</summary>
     public void StopCo(bool bFinished)
     {
-        if (m_routine is null) return;
+        if (m_run.routine is null) return;
         var finished = m_onFinished;
-        Halt();
+        m_run.Forget()?.Stop();
         if (bFinished) finished.Call();
     }
 
@@ -76,53 +71,7 @@ public class RoutineHost : Component
     protected override void OnDisable()
     {
         // The engine has already stopped the wrapper; forget the run without raising anything.
-        if (m_routine is null && !m_isRunning) return;
-        Halt();
-    }
-
-    private void Halt() => ForgetRun()?.Stop();
-
-    /// <summary>
-    /// Leaves the host idle: the run is over for every wrapper still holding its number, and its finish
-    /// callback is forgotten (emptied before any call, since that call may start the next routine here).
-    /// </summary>
-    private Routine? ForgetRun()
-    {
-        var routine = m_routine;
-        m_iRun++;
-        m_routine = null;
-        m_isRunning = false;
-        m_running = null;
-        m_onFinished.DeleteAll();
-        return routine;
-    }
-
-    private IEnumerator CoRun(RoutineStack steps, EventEx.On? onFinished, int run)
-    {
-        m_isRunning = true;
-        while (true)
-        {
-            bool more = StepOnce(steps, run);
-            if (run != m_iRun) yield break; // stopped or restarted from inside the step
-            if (!more) break;
-            yield return null;
-        }
-        ForgetRun();
-        onFinished?.Invoke();
-    }
-
-    private bool StepOnce(RoutineStack steps, int run)
-    {
-        try
-        {
-            return steps.Step();
-        }
-        catch
-        {
-            // A failing routine leaves the host idle (no callback) so its slot can be used again;
-            // the engine logs the failure.
-            if (run == m_iRun) Halt();
-            throw;
-        }
+        if (m_run.routine is null && !m_run.isRunning) return;
+        m_run.Forget()?.Stop();
     }
 }

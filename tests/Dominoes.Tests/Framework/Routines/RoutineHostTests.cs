@@ -287,4 +287,27 @@ public class RoutineHostTests
         Assert.Null(missing.SafeStartCo(ref slot, CoForever()));
         Assert.Null(slot);
     }
+
+    [Fact]
+    public void A_host_copied_from_a_template_runs_and_stops_on_its_own()
+    {
+        using var loop = new EngineLoop();
+        var template = SceneObject.CreateTemplate("t");
+        var original = template.AddComponent<RoutineHost>();
+        var copy = Scene.Instantiate(template).GetComponent<RoutineHost>()!;
+        loop.Step(Frame);
+        int finished = 0;
+
+        Assert.NotNull(copy.StartCo(CoForever(), () => finished++));
+        Assert.True(copy.isRunning);
+        Assert.False(original.isRunning);
+
+        copy.StopCo(true);
+        Assert.Equal(1, finished);
+        Assert.False(copy.isRunning);
+        // The copy's finish callback was its own: a new run on it does not raise the old one.
+        Assert.NotNull(copy.StartCo(CoForever()));
+        copy.StopCo(true);
+        Assert.Equal(1, finished);
+    }
 }
