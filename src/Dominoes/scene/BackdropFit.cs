@@ -15,10 +15,14 @@ internal sealed class BackdropFit : Component
     internal Vector2 m_padding = new(12f, 10f);
 
     private readonly Vector3[] m_corners = new Vector3[4];
+    private CanvasGroup? m_fade;
 
     protected override void LateUpdate()
     {
         if (m_backdrop is null || m_row is null || m_backdrop.parent is not { } space) return;
+        // Faded out for most of a round: nothing to fit until it shows again.
+        m_fade ??= m_backdrop.sceneObject.GetComponent<CanvasGroup>();
+        if (m_fade is not null && m_fade.alpha <= 0f) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var children = m_row.children;
