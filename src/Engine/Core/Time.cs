@@ -60,7 +60,10 @@ public static class Time
 /// </summary>
 public static class WallClock
 {
+    // The one read of the system clock outside the program's entry: everything else asks WallClock.
+#pragma warning disable RS0030
     private static readonly Func<DateTime> s_system = static () => DateTime.UtcNow;
+#pragma warning restore RS0030
     private static Func<DateTime> s_utcNow = s_system;
 
     public static DateTime UtcNow

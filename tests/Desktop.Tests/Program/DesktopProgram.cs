@@ -32,7 +32,8 @@ public static class DesktopProgram
         ProgramRun run = null!;
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            string firstDisplay = Random.Shared.Next(100, 2000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // Spread by process and attempt, so parallel runs and a retry start their search apart.
+            string firstDisplay = (100 + (Environment.ProcessId * 37 + attempt * 613) % 1900).ToString(System.Globalization.CultureInfo.InvariantCulture);
             run = Run(xvfb, ["-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24", .. programArgs], environment);
             if (!LostDisplayRace(run)) break;
         }

@@ -26,9 +26,7 @@ public sealed class SignalTests
         try
         {
             // The scene writes its first files from inside the frame loop, after the signals are taken.
-            var started = Stopwatch.StartNew();
-            while (!File.Exists(Path.Combine(data, "analytics.jsonl")) && !process.HasExited && started.Elapsed < DesktopProgram.Timeout)
-                Thread.Sleep(50);
+            WaitForFile(Path.Combine(data, "analytics.jsonl"), process);
             Assert.False(process.HasExited, $"the run ended by itself\nstderr:\n{stderr}");
 
             using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(CultureInfo.InvariantCulture)]))
@@ -44,5 +42,31 @@ public sealed class SignalTests
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\nstderr:\n{stderr}");
         Assert.Contains("Headless: ran", stderr.ToString());
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the progress store was not written");
+    }
+
+    /// <summary>Waits until the child has made the file (or ended), woken by the folder's change notices.</summary>
+    private static void WaitForFile(string path, Process process)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        using var changed = new AutoResetEvent(false);
+        using var watcher = new FileSystemWatcher(folder) { EnableRaisingEvents = true };
+        watcher.Created += (_, _) => changed.Set();
+        watcher.Renamed += (_, _) => changed.Set();
+        EventHandler exited = (_, _) => changed.Set();
+        process.EnableRaisingEvents = true;
+        process.Exited += exited;
+        try
+        {
+            var started = Stopwatch.StartNew();
+            // The short wake-up also covers a notice lost to a full watcher buffer.
+            while (!File.Exists(path) && !process.HasExited && started.Elapsed < DesktopProgram.Timeout)
+                changed.WaitOne(TimeSpan.FromMilliseconds(200));
+        }
+        finally
+        {
+            process.Exited -= exited;
+            watcher.EnableRaisingEvents = false;
+        }
     }
 }

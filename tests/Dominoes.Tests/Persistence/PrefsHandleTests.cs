@@ -117,7 +117,7 @@ public sealed class PrefsHandleTests : IDisposable
     public void PrefsDateTime_reads_an_out_of_range_tick_count_without_throwing()
     {
         EncryptPrefs.SetLong("WHEN", -5);
-        Assert.Equal(DateTime.MinValue, new PrefsDateTime("WHEN", DateTime.Now).Value);
+        Assert.Equal(DateTime.MinValue, new PrefsDateTime("WHEN", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)).Value);
     }
 
     [Fact]
