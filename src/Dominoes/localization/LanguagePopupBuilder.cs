@@ -29,30 +29,26 @@ public static class LanguagePopupBuilder
             LanguageButton(dialog.panel, languages[i], new Vector2(x, 10f));
         }
 
-        var close = ScreenParts.Button(dialog.panel, "Button Close", ScreenParts.Bottom, new Vector2(0f, 70f), StringKeys.Common.CLOSE, ScreenStyle.ButtonSecondary);
+        var close = SceneKit.Button(dialog.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 70f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
         var popup = dialog.root.AddComponent<UIPopupLanguage>();
         close.onClick.AddListener(popup.Close);
-        ScreenParts.BackKey(dialog.root, popup.Close);
+        SceneKit.BackKey(dialog.root, popup.Close);
         return popup;
     }
 
     private static UIButtonLanguage LanguageButton(RectTransform panel, LANGUAGE language, Vector2 position)
     {
         string name = StringLocalizer.GetLanguageName(language);
-        var button = ScreenParts.Button<Button>(panel, "Button " + language, ScreenParts.Center, position, name, ScreenStyle.ButtonSecondary, s_buttonSize, out var label);
-        var marker = ScreenParts.Rect(button.transform, "Selected", ScreenParts.TopRight, new Vector2(-14f, -14f), new Vector2(18f, 18f));
-        marker.sceneObject.AddComponent<Image>(i =>
-        {
-            i.color = ScreenStyle.Gold;
-            i.raycastTarget = false;
-        });
+        var button = SceneKit.Button<Button>(panel, "Button " + language, SceneKit.Center, position, name, SceneStyle.ButtonSecondary, s_buttonSize, out var label);
+        var marker = SceneKit.Rect(button.transform, "Selected", SceneKit.TopRight, new Vector2(-14f, -14f), new Vector2(18f, 18f));
+        SceneKit.Image(marker, null, SceneStyle.Gold);
         return button.sceneObject.AddComponent<UIButtonLanguage>(b =>
         {
             b.m_language = language;
             b.m_txtLanguage = label;
             b.m_imgBackground = button.GetComponent<Image>();
-            b.m_colSelected = ScreenStyle.ButtonPrimary;
-            b.m_colNormal = ScreenStyle.ButtonSecondary;
+            b.m_colSelected = SceneStyle.ButtonPrimary;
+            b.m_colNormal = SceneStyle.ButtonSecondary;
             b.m_objSelected = marker.sceneObject;
         });
     }

@@ -29,14 +29,14 @@ internal static class BoardSection
         // Hidden, the panel slides out past the screen's right edge.
         var hidden = layout.boneyardShown + new Vector2(panelSize.X + 160f, 0f);
 
-        var dropArea = SceneParts.Band(handCanvas, "Drop Area", Vector2.Zero, Vector2.One, new Vector2(0f, layout.dropAreaBottom), new Vector2(0f, -layout.dropAreaTop));
+        var dropArea = SceneKit.Band(handCanvas, "Drop Area", Vector2.Zero, Vector2.One, new Vector2(0f, layout.dropAreaBottom), new Vector2(0f, -layout.dropAreaTop));
 
-        var drawPoint = SceneParts.Rect(handCanvas, "Draw Point", layout.boneyardAnchor, layout.boneyardShown, layout.boneSize);
+        var drawPoint = SceneKit.Rect(handCanvas, "Draw Point", layout.boneyardAnchor, layout.boneyardShown, layout.boneSize, pivot: SceneKit.Center);
 
-        var panel = SceneParts.Rect(handCanvas, "Boneyard", layout.boneyardAnchor, hidden, panelSize);
-        var background = SceneParts.Image(panel, ArtLibrary.Panel, Color.white, sliced: true);
+        var panel = SceneKit.Rect(handCanvas, "Boneyard", layout.boneyardAnchor, hidden, panelSize, pivot: SceneKit.Center);
+        var background = SceneKit.Image(panel, ArtLibrary.Panel, Color.white, sliced: true);
         var animator = panel.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Show", 0.25f, layout.boneyardShown, hidden));
-        var gridRect = SceneParts.Stretch(panel, "Bones", layout.boneyardPadding, layout.boneyardPadding, layout.boneyardPadding, layout.boneyardPadding);
+        var gridRect = SceneKit.Stretch(panel, "Bones", layout.boneyardPadding, layout.boneyardPadding, layout.boneyardPadding, layout.boneyardPadding);
         var grid = gridRect.sceneObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = layout.boneSize;

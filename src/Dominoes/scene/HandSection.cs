@@ -22,13 +22,10 @@ internal static class HandSection
 
     public static Parts Build(RectTransform handCanvas, SceneLayout layout)
     {
-        var top = new Vector2(0.5f, 1f);
-        var bottom = new Vector2(0.5f, 0f);
-
-        var opponentRoot = SceneParts.Rect(handCanvas, "Opponent Hand", top, new Vector2(0f, -layout.opponentRowFromTop), new Vector2(ReferenceWidth(layout), layout.opponentPieceSize.Y + 24f));
+        var opponentRoot = SceneKit.Rect(handCanvas, "Opponent Hand", SceneKit.Top, new Vector2(0f, -layout.opponentRowFromTop), new Vector2(ReferenceWidth(layout), layout.opponentPieceSize.Y + 24f), pivot: SceneKit.Center);
         // Lights up while the opponent's pieces are shown (its "Open" flag, at the end of a round).
-        var reveal = SceneParts.Centered(opponentRoot, "Revealed", new Vector2(layout.rowCenterX, 0f), new Vector2(layout.opponentRowWidth + 24f, layout.opponentPieceSize.Y + 20f));
-        var revealImage = SceneParts.Image(reveal, ArtLibrary.Panel, s_revealShade, sliced: true);
+        var reveal = SceneKit.Centered(opponentRoot, "Revealed", new Vector2(layout.rowCenterX, 0f), new Vector2(layout.opponentRowWidth + 24f, layout.opponentPieceSize.Y + 20f));
+        var revealImage = SceneKit.Image(reveal, ArtLibrary.Panel, s_revealShade, sliced: true);
         var revealAnimator = reveal.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Open", 0.3f));
         var opponent = Hand(opponentRoot, layout, layout.opponentRowWidth, layout.opponentPieceSize, shade: false);
         reveal.sceneObject.AddComponent<BackdropFit>(b =>
@@ -44,7 +41,7 @@ internal static class HandSection
             Wire(h, opponent);
         });
 
-        var playerRoot = SceneParts.Rect(handCanvas, "Player Hand", bottom, new Vector2(0f, layout.playerRowFromBottom), new Vector2(ReferenceWidth(layout), layout.playerPieceSize.Y + 24f));
+        var playerRoot = SceneKit.Rect(handCanvas, "Player Hand", SceneKit.Bottom, new Vector2(0f, layout.playerRowFromBottom), new Vector2(ReferenceWidth(layout), layout.playerPieceSize.Y + 24f), pivot: SceneKit.Center);
         var player = Hand(playerRoot, layout, layout.playerRowWidth, layout.playerPieceSize, shade: true);
         var playerHand = playerRoot.sceneObject.AddComponent<DominoHandPlayer>(h => Wire(h, player));
 
@@ -67,28 +64,28 @@ internal static class HandSection
         var rowSize = new Vector2(rowWidth, pieceSize.Y);
         if (shade)
         {
-            var backdrop = SceneParts.Centered(root, "Row Shade", new Vector2(layout.rowCenterX, 0f), rowSize + new Vector2(28f, 20f));
-            SceneParts.Image(backdrop, ArtLibrary.Panel, s_rowShade, sliced: true);
+            var backdrop = SceneKit.Centered(root, "Row Shade", new Vector2(layout.rowCenterX, 0f), rowSize + new Vector2(28f, 20f));
+            SceneKit.Image(backdrop, ArtLibrary.Panel, s_rowShade, sliced: true);
         }
 
-        var row = SceneParts.Centered(root, "Row", new Vector2(layout.rowCenterX, 0f), rowSize);
+        var row = SceneKit.Centered(root, "Row", new Vector2(layout.rowCenterX, 0f), rowSize);
         var rowLayout = row.sceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.spacing = layout.handSpacing;
             g.childAlignment = TextAlign.MiddleCenter;
         });
         // Beside the row, not in it: the row's layout would otherwise place it like a piece.
-        var nextPiece = SceneParts.Centered(root, "Next Piece", new Vector2(layout.rowCenterX, 0f), pieceSize);
+        var nextPiece = SceneKit.Centered(root, "Next Piece", new Vector2(layout.rowCenterX, 0f), pieceSize);
 
-        var profileRoot = SceneParts.Centered(root, "Profile", new Vector2(layout.profileX, 8f), new Vector2(layout.profileSize, layout.profileSize));
-        var turn = SceneParts.Centered(profileRoot, "My Turn", Vector2.Zero, new Vector2(layout.profileSize + 16f, layout.profileSize + 16f));
-        SceneParts.Image(turn, ArtLibrary.Panel, s_turnColor, sliced: true);
+        var profileRoot = SceneKit.Centered(root, "Profile", new Vector2(layout.profileX, 8f), new Vector2(layout.profileSize, layout.profileSize));
+        var turn = SceneKit.Centered(profileRoot, "My Turn", Vector2.Zero, new Vector2(layout.profileSize + 16f, layout.profileSize + 16f));
+        SceneKit.Image(turn, ArtLibrary.Panel, s_turnColor, sliced: true);
         turn.sceneObject.SetActive(false);
-        var frame = SceneParts.Stretch(profileRoot, "Frame");
-        SceneParts.Image(frame, ArtLibrary.Panel, Color.white, sliced: true);
-        var picture = SceneParts.Image(SceneParts.Stretch(profileRoot, "Picture", 5f, 5f, 5f, 5f), null, Color.white);
-        var name = SceneParts.Rect(profileRoot, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(layout.profileSize + 60f, 24f));
-        var nameText = SceneParts.Label(name, string.Empty, 18f, s_nameColor);
+        var frame = SceneKit.Stretch(profileRoot, "Frame");
+        SceneKit.Image(frame, ArtLibrary.Panel, Color.white, sliced: true);
+        var picture = SceneKit.Image(SceneKit.Stretch(profileRoot, "Picture", 5f, 5f, 5f, 5f), null, Color.white);
+        var name = SceneKit.Rect(profileRoot, "Name", SceneKit.Bottom, new Vector2(0f, -14f), new Vector2(layout.profileSize + 60f, 24f), pivot: SceneKit.Center);
+        var nameText = SceneKit.Label(name, string.Empty, 18f, s_nameColor, wrap: true);
         var profile = profileRoot.sceneObject.AddComponent<UIProfileSkin>(p =>
         {
             p.m_imgProfile = picture;
@@ -98,5 +95,5 @@ internal static class HandSection
         return new HandParts(row, rowLayout, nextPiece, turn.sceneObject, profile);
     }
 
-    private static float ReferenceWidth(SceneLayout layout) => SceneLayout.ReferenceResolution.X;
+    private static float ReferenceWidth(SceneLayout layout) => SceneStyle.ReferenceResolution.X;
 }

@@ -16,12 +16,7 @@ internal static class InterfaceSection
     public static Parts Build(SceneLayout layout, Camera camera)
     {
         var handObject = new SceneObject("Hand Canvas", rect: true);
-        var handScaler = handObject.AddComponent<CanvasScaler>(s =>
-        {
-            s.uiScaleMode = ScaleMode.ScaleWithScreenSize;
-            s.referenceResolution = SceneLayout.ReferenceResolution;
-            s.matchWidthOrHeight = layout.canvasMatch;
-        });
+        var handScaler = SceneKit.ReferenceScaler(handObject, layout.canvasMatch);
         var handCanvas = handObject.AddComponent<Canvas>(c =>
         {
             c.renderMode = RenderMode.ScreenSpaceCamera;

@@ -30,18 +30,18 @@ internal static class PieceTemplates
         var top = Half(root.transform, "Top", new Vector2(0f, 0.5f), new Vector2(1f, 1f));
         var bottom = Half(root.transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0.5f));
 
-        var shape = SceneParts.Stretch(root.transform, "Shape");
+        var shape = SceneKit.Stretch(root.transform, "Shape");
         var canvas = shape.sceneObject.AddComponent<Canvas>(c => c.sortingOrder = HeldPieceSortingOrder);
 
         var shadow = Half(shape, "Shadow", -s_shadowMargin + s_shadowShift, Vector2.One + s_shadowMargin + s_shadowShift);
-        SceneParts.Image(shadow, ArtLibrary.PieceShadow, Color.white);
+        SceneKit.Image(shadow, ArtLibrary.PieceShadow, Color.white);
         shadow.sceneObject.SetActive(false);
 
-        var face = SceneParts.Image(SceneParts.Stretch(shape, "Face"), null, Color.white, raycastTarget: true);
+        var face = SceneKit.Image(SceneKit.Stretch(shape, "Face"), null, Color.white, raycastTarget: true);
 
         // The indicators lie between the face and the back: a face-down piece covers them, so the
         // opponent's hand never shows which of its pieces could be played.
-        var guideRect = SceneParts.Stretch(shape, "Guide");
+        var guideRect = SceneKit.Stretch(shape, "Guide");
         var unavailable = Indicator(guideRect, "Unavailable", ArtLibrary.Unavailable);
         var on = Indicator(guideRect, "Matchable On", ArtLibrary.MatchableOn);
         var off = Indicator(guideRect, "Matchable Off", ArtLibrary.MatchableOff);
@@ -51,7 +51,7 @@ internal static class PieceTemplates
             g.m_objMatchableOn = on;
             g.m_objMatchableOff = off;
         });
-        var back = SceneParts.Image(SceneParts.Stretch(shape, "Back"), null, Color.white);
+        var back = SceneKit.Image(SceneKit.Stretch(shape, "Back"), null, Color.white);
 
         return root.AddComponent<DominoPiece>(p =>
         {
@@ -74,8 +74,8 @@ internal static class PieceTemplates
     {
         var root = SceneObject.CreateTemplate("Bone", rect: true);
         ((RectTransform)root.transform).sizeDelta = size;
-        var buttonRect = SceneParts.Stretch(root.transform, "Button");
-        var image = SceneParts.Image(buttonRect, null, Color.white, raycastTarget: true);
+        var buttonRect = SceneKit.Stretch(root.transform, "Button");
+        var image = SceneKit.Image(buttonRect, null, Color.white, raycastTarget: true);
         var button = buttonRect.sceneObject.AddComponent<Button>(b => b.targetGraphic = image);
         return root.AddComponent<DominoBone>(b =>
         {
@@ -84,19 +84,13 @@ internal static class PieceTemplates
         });
     }
 
-    private static RectTransform Half(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax)
-    {
-        var half = SceneParts.Stretch(parent, name);
-        half.anchorMin = anchorMin;
-        half.anchorMax = anchorMax;
-        half.offsetMin = half.offsetMax = Vector2.Zero;
-        return half;
-    }
+    private static RectTransform Half(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax) =>
+        SceneKit.Band(parent, name, anchorMin, anchorMax, Vector2.Zero, Vector2.Zero);
 
     private static SceneObject Indicator(RectTransform guide, string name, Sprite sprite)
     {
-        var rt = SceneParts.Stretch(guide, name);
-        SceneParts.Image(rt, sprite, Color.white);
+        var rt = SceneKit.Stretch(guide, name);
+        SceneKit.Image(rt, sprite, Color.white);
         rt.sceneObject.SetActive(false);
         return rt.sceneObject;
     }

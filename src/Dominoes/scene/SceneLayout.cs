@@ -9,8 +9,6 @@ namespace Dominoes.Scenes;
 /// </summary>
 public sealed record SceneLayout
 {
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
-
     public bool portrait { get; init; }
 
     /// <summary>Width/height match of the hand canvas (0 fits the width, 1 the height); the interface screens match halfway too.</summary>

@@ -43,7 +43,7 @@ internal static class TableSection
             c.planeDistance = -CameraDepth;
             c.sortingOrder = BackgroundSortingOrder;
         });
-        var background = SceneParts.Image(SceneParts.Stretch(backgroundObject.transform, "Table Picture"), null, Color.white);
+        var background = SceneKit.Image(SceneKit.Stretch(backgroundObject.transform, "Table Picture"), null, Color.white);
 
         var tableCanvasObject = new SceneObject("Table Canvas", rect: true);
         ((RectTransform)tableCanvasObject.transform).sizeDelta = layout.tableCanvasSize;
@@ -53,10 +53,10 @@ internal static class TableSection
             c.worldCamera = camera;
             c.sortingOrder = TableSortingOrder;
         });
-        var tableArea = SceneParts.Centered(tableCanvasObject.transform, "Table Area", Vector2.Zero, layout.tableSize);
+        var tableArea = SceneKit.Centered(tableCanvasObject.transform, "Table Area", Vector2.Zero, layout.tableSize);
 
-        var tableObject = SceneParts.Centered(tableCanvasObject.transform, "Table", Vector2.Zero, layout.tableSize);
-        var center = SceneParts.Centered(tableObject, "Center", Vector2.Zero, Vector2.Zero);
+        var tableObject = SceneKit.Centered(tableCanvasObject.transform, "Table", Vector2.Zero, layout.tableSize);
+        var center = SceneKit.Centered(tableObject, "Center", Vector2.Zero, Vector2.Zero);
         var left = Guides(layout.guidesLeft);
         var right = Guides(layout.guidesRight);
         var table = tableObject.sceneObject.AddComponent<DominoTable>(t =>

@@ -6,14 +6,13 @@ namespace Engine;
 /// <summary>
 /// The preferences store: ints, floats and texts by key, kept in one JSON file in the data folder.
 /// Changes are written at the end of any frame in which something changed (once installed on the
-/// loop), on <see cref="Save"/> and at quit. Writes are atomic (temp file, flush, rename), so a crash
+/// loop), on <see cref="Save"/> and at quit. Writes are atomic (<see cref="AtomicFile"/>), so a crash
 /// loses at most the last frame and never leaves a broken file. A damaged file is moved aside, an
 /// error is logged and the store starts empty. Main thread only.
 /// </summary>
 public sealed class KeyValueStore : IFrameSystem
 {
     public const string FileName = "prefs.json";
-    private const string TempSuffix = ".tmp";
     private const string DamagedInfix = ".damaged-";
 
     private static KeyValueStore? s_current;
@@ -43,7 +42,7 @@ public sealed class KeyValueStore : IFrameSystem
             m_writeBlocked = true;
             return;
         }
-        DeleteStaleTemp();
+        AtomicFile.DeleteLeftover(m_path);
         Load();
     }
 
@@ -78,14 +77,6 @@ public sealed class KeyValueStore : IFrameSystem
     public int writeCount { get; private set; }
 
     // ---- loading ----------------------------------------------------------------------------
-
-    private void DeleteStaleTemp()
-    {
-        // A temp file is only ever a write that did not reach its rename; the real file is intact.
-        var tmp = m_path + TempSuffix;
-        try { if (File.Exists(tmp)) File.Delete(tmp); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 
     private void Load()
     {
@@ -202,24 +193,19 @@ public sealed class KeyValueStore : IFrameSystem
     {
         if (!m_dirty) return;
         if (m_path is null || m_writeBlocked) { m_dirty = false; return; }
-        var tmp = m_path + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(m_path)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(m_path, stream =>
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                    WriteEntries(w);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, m_path, overwrite: true);
+                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                WriteEntries(w);
+            });
             m_dirty = false;
             writeCount++;
             m_lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            try { File.Delete(tmp); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
             // Stay dirty so a later frame retries (at most once a second); say so once, not every time.
             if (!m_lastWriteFailed) EngineLog.Error($"KeyValueStore: writing '{m_path}' failed ({e.Message}); will retry.");
             m_lastWriteFailed = true;

@@ -9,7 +9,7 @@ public class LanguagePopupTests
     private static (UIPopupLanguage popup, UIButtonLanguage korean, UIButtonLanguage english) Build(LocalizerScene scene)
     {
         scene.CreateLocalizer();
-        var canvas = ScreenParts.OverlayCanvas("Canvas", 0);
+        var canvas = SceneKit.OverlayCanvas("Canvas", 0);
         var popup = LanguagePopupBuilder.Build(canvas.transform);
         var buttons = popup.GetComponentsInChildren<UIButtonLanguage>(includeInactive: true);
         scene.host.Step();

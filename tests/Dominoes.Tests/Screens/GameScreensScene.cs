@@ -22,7 +22,7 @@ internal sealed class GameScreensScene : IDisposable
         try
         {
             CloudSaveLayer.cloudFolder = Path.Combine(dataFolder, "cloud");
-            canvas = ScreenParts.OverlayCanvas("Screens", 10);
+            canvas = SceneKit.OverlayCanvas("Screens", 10);
         }
         catch
         {

@@ -112,9 +112,9 @@ public class PopupBaseTests
     public void With_a_motion_the_popup_pops_in_and_counts_as_closed_while_it_fades_out()
     {
         using var s = new ScreenHost();
-        var root = ScreenParts.Stretch(s.root, "Popup");
-        var panel = ScreenParts.Rect(root, "Panel", ScreenParts.Center, default, new(400, 300));
-        var motion = ScreenParts.PopupMotion(root.sceneObject, panel);
+        var root = SceneKit.Stretch(s.root, "Popup");
+        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, default, new(400, 300));
+        var motion = SceneKit.PopupMotion(root.sceneObject, panel);
         var group = root.sceneObject.GetComponent<CanvasGroup>()!;
         var popup = root.sceneObject.AddComponent<CountingPopup>();
         popup.CloseSilently();
@@ -147,9 +147,9 @@ public class PopupBaseTests
     public void Reopening_during_the_fade_out_opens_it_again()
     {
         using var s = new ScreenHost();
-        var root = ScreenParts.Stretch(s.root, "Popup");
-        var panel = ScreenParts.Rect(root, "Panel", ScreenParts.Center, default, new(400, 300));
-        var motion = ScreenParts.PopupMotion(root.sceneObject, panel);
+        var root = SceneKit.Stretch(s.root, "Popup");
+        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, default, new(400, 300));
+        var motion = SceneKit.PopupMotion(root.sceneObject, panel);
         var popup = root.sceneObject.AddComponent<CountingPopup>();
         popup.CloseSilently();
         popup.Open();

@@ -13,7 +13,7 @@ internal sealed class ScreenHost : IDisposable
     {
         try
         {
-            canvas = ScreenParts.OverlayCanvas("Screens", 10);
+            canvas = SceneKit.OverlayCanvas("Screens", 10);
         }
         catch
         {

@@ -35,7 +35,7 @@ public class ScreenLayoutTests
             Assert.True(c.box.xMin >= -0.5f && c.box.yMin >= -0.5f && c.box.xMax <= width + 0.5f && c.box.yMax <= height + 0.5f,
                 $"'{c.text}' at {c.box} leaves the {width}×{height} screen");
             var source = Assert.IsAssignableFrom<Text>(c.source);
-            Assert.True(source.fontSize >= ScreenStyle.SmallTextSize, $"'{c.text}' is set at {source.fontSize}");
+            Assert.True(source.fontSize >= SceneStyle.SmallTextSize, $"'{c.text}' is set at {source.fontSize}");
         }
         Assert.True(texts > 20);
     }

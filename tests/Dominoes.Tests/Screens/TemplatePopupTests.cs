@@ -70,7 +70,7 @@ public class TemplatePopupTests
     {
         using var s = new ScreenHost();
         var template = PopupBuilder.BuildSingleTemplate();
-        var other = ScreenParts.Stretch(s.root, "Other Layer");
+        var other = SceneKit.Stretch(s.root, "Other Layer");
         var popup = UIPopupSingle.CreatePopup(template, s.root, "NOTICE", "T", "M", null)!;
         Assert.Same(popup.GetComponent<UIFocusWindow>(), UIFocusWindow.GetFocusedWindow());
         popup.ClosePopup();

@@ -27,9 +27,9 @@ public static class GameScreensBuilder
     /// <param name="narrow">The screen is taller than wide: the status bar takes two rows.</param>
     public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER, bool narrow = false)
     {
-        var canvas = ScreenParts.OverlayCanvas("Game Screens", sortingOrder, parent);
+        var canvas = SceneKit.OverlayCanvas("Game Screens", sortingOrder, parent);
         var root = canvas.transform;
-        var events = ScreenParts.Stretch(root, "Event Manager").sceneObject.AddComponent<UIEventManager>();
+        var events = SceneKit.Stretch(root, "Event Manager").sceneObject.AddComponent<UIEventManager>();
         var display = PlayDisplayBuilder.Build(root, twoRows: narrow);
         var round = ResultBuilder.BuildRound(root);
         var game = ResultBuilder.BuildGame(root);

@@ -25,45 +25,49 @@ public static class PopupBuilder
 
     public static DialogParts Dialog(Transform parent, string name, Vector2? panelSize = null)
     {
-        var root = ScreenParts.Stretch(parent, name);
-        ScreenParts.Dimmer(root);
-        var size = panelSize ?? ScreenStyle.DialogSize;
-        var panel = ScreenParts.Rect(root, "Panel", ScreenParts.Center, Vector2.Zero, size);
-        ScreenParts.Panel(panel, ScreenStyle.PanelFill);
-        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -30f), new Vector2(size.X - 60f, 56f),
-            string.Empty, ScreenStyle.TitleSize, ScreenStyle.PanelInk);
-        var message = MessageArea(panel, size);
-        ScreenParts.PopupMotion(root.sceneObject, panel);
+        var root = SceneKit.Stretch(parent, name);
+        var (panel, title, message) = ShadeAndPanel(root, panelSize ?? SceneStyle.DialogSize);
+        SceneKit.PopupMotion(root.sceneObject, panel);
         return new DialogParts(root.sceneObject, panel, title, message);
+    }
+
+    private static (RectTransform panel, Text title, Text message) ShadeAndPanel(Transform root, Vector2 size)
+    {
+        SceneKit.Dimmer(root);
+        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, Vector2.Zero, size);
+        SceneKit.Panel(panel, SceneStyle.PanelFill);
+        var title = SceneKit.Label(panel, "Title", SceneKit.Top, new Vector2(0f, -30f), new Vector2(size.X - 60f, 56f),
+            string.Empty, SceneStyle.TitleSize, SceneStyle.PanelInk);
+        return (panel, title, MessageArea(panel, size));
     }
 
     // Between the title (the top 90) and the buttons (the bottom 40 + 72 + a gap).
     private static Text MessageArea(RectTransform panel, Vector2 size)
     {
-        float height = size.Y - 90f - (ButtonMargin + ScreenStyle.ButtonSize.Y + 20f);
-        return ScreenParts.Label(panel, "Message", ScreenParts.Top, new Vector2(0f, -90f), new Vector2(size.X - 80f, height),
-            string.Empty, ScreenStyle.MessageSize, ScreenStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
+        float height = size.Y - 90f - (ButtonMargin + SceneStyle.ButtonSize.Y + 20f);
+        return SceneKit.Label(panel, "Message", SceneKit.Top, new Vector2(0f, -90f), new Vector2(size.X - 80f, height),
+            string.Empty, SceneStyle.MessageSize, SceneStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
     }
 
     public static UIPopupOk BuildOk(Transform parent)
     {
         var d = Dialog(parent, "Popup OK");
-        var ok = ScreenParts.Button(d.panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, ScreenStyle.ButtonPrimary);
+        var ok = SceneKit.Button(d.panel, "Button OK", SceneKit.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, SceneStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupOk>(p =>
         {
             p.m_txtTitle = d.title;
             p.m_txtMessage = d.message;
         });
         ok.onClick.AddListener(popup.Close);
-        ScreenParts.BackKey(d.root, popup.Close);
+        SceneKit.BackKey(d.root, popup.Close);
         return popup;
     }
 
     public static UIPopupYesNo BuildYesNo(Transform parent)
     {
         var d = Dialog(parent, "Popup YesNo");
-        var no = ScreenParts.Button(d.panel, "Button No", ScreenParts.Bottom, new Vector2(-130f, ButtonMargin), NO_TEXT, ScreenStyle.ButtonSecondary);
-        var yes = ScreenParts.Button(d.panel, "Button Yes", ScreenParts.Bottom, new Vector2(130f, ButtonMargin), YES_TEXT, ScreenStyle.ButtonPrimary);
+        var no = SceneKit.Button(d.panel, "Button No", SceneKit.Bottom, new Vector2(-130f, ButtonMargin), NO_TEXT, SceneStyle.ButtonSecondary);
+        var yes = SceneKit.Button(d.panel, "Button Yes", SceneKit.Bottom, new Vector2(130f, ButtonMargin), YES_TEXT, SceneStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupYesNo>(p =>
         {
             p.m_txtTitle = d.title;
@@ -72,7 +76,7 @@ public static class PopupBuilder
         yes.onClick.AddListener(popup.OnClickYes);
         no.onClick.AddListener(popup.OnClickNo);
         // The back key answers no, as a player who backs out of a question means.
-        ScreenParts.BackKey(d.root, popup.OnClickNo);
+        SceneKit.BackKey(d.root, popup.OnClickNo);
         return popup;
     }
 
@@ -81,10 +85,10 @@ public static class PopupBuilder
         var d = Dialog(parent, "Popup Pause", new Vector2(520f, 320f));
         d.title.SetLocalizedText(PAUSE_TITLE);
         d.message.SetLocalizedText(PAUSE_MESSAGE);
-        var resume = ScreenParts.Button(d.panel, "Button Resume", ScreenParts.Bottom, new Vector2(0f, ButtonMargin), RESUME_TEXT, ScreenStyle.ButtonPrimary);
+        var resume = SceneKit.Button(d.panel, "Button Resume", SceneKit.Bottom, new Vector2(0f, ButtonMargin), RESUME_TEXT, SceneStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupPause>();
         resume.onClick.AddListener(popup.Close);
-        ScreenParts.BackKey(d.root, popup.Close);
+        SceneKit.BackKey(d.root, popup.Close);
         return popup;
     }
 
@@ -96,14 +100,8 @@ public static class PopupBuilder
     {
         var template = SceneObject.CreateTemplate("Popup Single", rect: true);
         ((RectTransform)template.transform).StretchToParent();
-        ScreenParts.Dimmer(template.transform);
-        var size = ScreenStyle.DialogSize;
-        var panel = ScreenParts.Rect(template.transform, "Panel", ScreenParts.Center, Vector2.Zero, size);
-        ScreenParts.Panel(panel, ScreenStyle.PanelFill);
-        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -30f), new Vector2(size.X - 60f, 56f),
-            string.Empty, ScreenStyle.TitleSize, ScreenStyle.PanelInk);
-        var message = MessageArea(panel, size);
-        var ok = ScreenParts.Button<Button>(panel, "Button OK", ScreenParts.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, ScreenStyle.ButtonPrimary, null, out var label);
+        var (panel, title, message) = ShadeAndPanel(template.transform, SceneStyle.DialogSize);
+        var ok = SceneKit.Button<Button>(panel, "Button OK", SceneKit.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, SceneStyle.ButtonPrimary, null, out var label);
         template.AddComponent<UIFocusWindow>();
         var popup = template.AddComponent<UIPopupSingle>(p =>
         {
@@ -111,7 +109,7 @@ public static class PopupBuilder
             p.m_uiButton = new UIHandleButton(label, ok);
         });
         // Leaving with the back key is a tap on the button, so the caller's action still runs.
-        ScreenParts.BackKey(template, ok.Press);
+        SceneKit.BackKey(template, ok.Press);
         return template;
     }
 }

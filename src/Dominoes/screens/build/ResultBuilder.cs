@@ -20,27 +20,27 @@ public static class ResultBuilder
 
     public static UIResultRound BuildRound(Transform parent)
     {
-        var holder = ScreenParts.Stretch(parent, "Result Round");
+        var holder = SceneKit.Stretch(parent, "Result Round");
         var (root, panel, _) = Frame(holder, StringKeys.Result.RESULT_ROUND_TITLE);
         var parts = Sides(panel, out var win);
-        var ok = ScreenParts.Button(panel, "Button Next", ScreenParts.Bottom, new Vector2(0f, 36f),
-            StringKeys.Result.RESULT_NEXT_ROUND, ScreenStyle.ButtonPrimary, new Vector2(260f, 72f));
+        var ok = SceneKit.Button(panel, "Button Next", SceneKit.Bottom, new Vector2(0f, 36f),
+            StringKeys.Result.RESULT_NEXT_ROUND, SceneStyle.ButtonPrimary, new Vector2(260f, 72f));
         var screen = holder.sceneObject.AddComponent<UIResultRound>(r => Bind(r, root, parts, win));
         ok.onClick.AddListener(screen.OnClickOk);
-        ScreenParts.BackKey(root.sceneObject, screen.OnClickOk);
+        SceneKit.BackKey(root.sceneObject, screen.OnClickOk);
         return screen;
     }
 
     public static UIResultGame BuildGame(Transform parent)
     {
-        var holder = ScreenParts.Stretch(parent, "Result Game");
+        var holder = SceneKit.Stretch(parent, "Result Game");
         var (root, panel, title) = Frame(holder, string.Empty);
-        title.color = ScreenStyle.Gold;
-        var message = ScreenParts.Label(panel, "Message", ScreenParts.Top, new Vector2(0f, -84f), new Vector2(PanelSize.X - 80f, 40f),
-            string.Empty, ScreenStyle.MessageSize, ScreenStyle.BarInk);
+        title.color = SceneStyle.Gold;
+        var message = SceneKit.Label(panel, "Message", SceneKit.Top, new Vector2(0f, -84f), new Vector2(PanelSize.X - 80f, 40f),
+            string.Empty, SceneStyle.MessageSize, SceneStyle.BarInk);
         var parts = Sides(panel, out var win, top: -136f);
-        var menu = ScreenParts.Button(panel, "Button Main Menu", ScreenParts.Bottom, new Vector2(0f, 36f),
-            StringKeys.Result.RESULT_MAIN_MENU, ScreenStyle.ButtonPrimary, new Vector2(260f, 72f));
+        var menu = SceneKit.Button(panel, "Button Main Menu", SceneKit.Bottom, new Vector2(0f, 36f),
+            StringKeys.Result.RESULT_MAIN_MENU, SceneStyle.ButtonPrimary, new Vector2(260f, 72f));
         var screen = holder.sceneObject.AddComponent<UIResultGame>(r =>
         {
             Bind(r, root, parts, win);
@@ -48,7 +48,7 @@ public static class ResultBuilder
             r.m_txtMessage = message;
         });
         menu.onClick.AddListener(screen.OnClickMainMenu);
-        ScreenParts.BackKey(root.sceneObject, screen.OnClickMainMenu);
+        SceneKit.BackKey(root.sceneObject, screen.OnClickMainMenu);
         return screen;
     }
 
@@ -70,14 +70,14 @@ public static class ResultBuilder
 
     private static (RectTransform root, RectTransform panel, Text title) Frame(Transform holder, string titleKey)
     {
-        var root = ScreenParts.Stretch(holder, "Root");
-        ScreenParts.Dimmer(root);
-        var panel = ScreenParts.Rect(root, "Panel", ScreenParts.Center, Vector2.Zero, PanelSize);
-        ScreenParts.Panel(panel, new Color(0.12f, 0.2f, 0.16f, 1f));
-        var title = ScreenParts.Label(panel, "Title", ScreenParts.Top, new Vector2(0f, -24f), new Vector2(PanelSize.X - 60f, 56f),
-            titleKey, ScreenStyle.TitleSize, ScreenStyle.BarInk);
-        if (titleKey.Length > 0) ScreenParts.Localize(title);
-        ScreenParts.PopupMotion(root.sceneObject, panel);
+        var root = SceneKit.Stretch(holder, "Root");
+        SceneKit.Dimmer(root);
+        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, Vector2.Zero, PanelSize);
+        SceneKit.Panel(panel, new Color(0.12f, 0.2f, 0.16f, 1f));
+        var title = SceneKit.Label(panel, "Title", SceneKit.Top, new Vector2(0f, -24f), new Vector2(PanelSize.X - 60f, 56f),
+            titleKey, SceneStyle.TitleSize, SceneStyle.BarInk);
+        if (titleKey.Length > 0) SceneKit.Localize(title);
+        SceneKit.PopupMotion(root.sceneObject, panel);
         return (root, panel, title);
     }
 
@@ -94,29 +94,27 @@ public static class ResultBuilder
     // side behind its background and grows with it.
     private static ScoreSide Side(RectTransform panel, string name, Vector2 position, string whoKey, bool withFrame, out SceneObject? frame)
     {
-        var side = ScreenParts.Rect(panel, name, ScreenParts.Top, ScreenParts.Top, ScreenParts.Center, position, ScorePanelSize);
+        var side = SceneKit.Rect(panel, name, SceneKit.Top, position, ScorePanelSize, pivot: SceneKit.Center);
         frame = null;
         if (withFrame)
         {
-            var glow = ScreenParts.Stretch(side, "Win Frame");
-            glow.offsetMin = new Vector2(-10f, -10f);
-            glow.offsetMax = new Vector2(10f, 10f);
-            ScreenParts.Panel(glow, ScreenStyle.Gold, takesTouches: false);
+            var glow = SceneKit.Stretch(side, "Win Frame", -10f, -10f, -10f, -10f);
+            SceneKit.Panel(glow, SceneStyle.Gold, takesTouches: false);
             frame = glow.sceneObject;
         }
-        ScreenParts.Panel(ScreenParts.Stretch(side, "Background"), new Color(0.2f, 0.3f, 0.25f, 1f), takesTouches: false);
+        SceneKit.Panel(SceneKit.Stretch(side, "Background"), new Color(0.2f, 0.3f, 0.25f, 1f), takesTouches: false);
 
-        ScreenParts.KeyLabel(side, "Who", ScreenParts.Top, new Vector2(0f, -8f), new Vector2(280f, 32f), whoKey, ScreenStyle.SmallTextSize, ScreenStyle.BarInk);
-        var profile = ProfileBuilder.Build(side, "Profile", ScreenParts.Top, new Vector2(0f, -40f), 80f);
+        SceneKit.KeyLabel(side, "Who", SceneKit.Top, new Vector2(0f, -8f), new Vector2(280f, 32f), whoKey, SceneStyle.SmallTextSize, SceneStyle.BarInk);
+        var profile = ProfileBuilder.Build(side, "Profile", SceneKit.Top, new Vector2(0f, -40f), 80f);
 
-        ScreenParts.KeyLabel(side, "Round Label", ScreenParts.Top, new Vector2(-60f, -172f), new Vector2(150f, 32f),
-            StringKeys.Result.RESULT_ROUND_SCORE, ScreenStyle.SmallTextSize, ScreenStyle.BarInk, TextAlign.MiddleLeft);
-        var round = ScreenParts.Label(side, "Round Points", ScreenParts.Top, new Vector2(80f, -168f), new Vector2(100f, 40f),
-            "0", ScreenStyle.MessageSize, Color.white, TextAlign.MiddleRight);
+        SceneKit.KeyLabel(side, "Round Label", SceneKit.Top, new Vector2(-60f, -172f), new Vector2(150f, 32f),
+            StringKeys.Result.RESULT_ROUND_SCORE, SceneStyle.SmallTextSize, SceneStyle.BarInk, TextAlign.MiddleLeft);
+        var round = SceneKit.Label(side, "Round Points", SceneKit.Top, new Vector2(80f, -168f), new Vector2(100f, 40f),
+            "0", SceneStyle.MessageSize, Color.white, TextAlign.MiddleRight);
 
-        ScreenParts.KeyLabel(side, "Total Label", ScreenParts.Top, new Vector2(0f, -218f), new Vector2(280f, 32f),
-            StringKeys.Result.RESULT_TOTAL_SCORE, ScreenStyle.SmallTextSize, ScreenStyle.BarInk);
-        var totalText = ScreenParts.Label(side, "Total", ScreenParts.Top, new Vector2(0f, -252f), new Vector2(280f, 70f),
+        SceneKit.KeyLabel(side, "Total Label", SceneKit.Top, new Vector2(0f, -218f), new Vector2(280f, 32f),
+            StringKeys.Result.RESULT_TOTAL_SCORE, SceneStyle.SmallTextSize, SceneStyle.BarInk);
+        var totalText = SceneKit.Label(side, "Total", SceneKit.Top, new Vector2(0f, -252f), new Vector2(280f, 70f),
             "0", 60f, Color.white);
         var total = totalText.sceneObject.AddComponent<UITextSlideInt>(s => s.m_fDuration = 1f);
 

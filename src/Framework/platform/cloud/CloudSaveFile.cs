@@ -7,8 +7,8 @@ namespace Dominoes.Platform;
 
 /// <summary>
 /// The JSON files of the cloud-save layer: the cloud save itself (in the cloud folder) and this
-/// device's copy of it (in the data folder, with the remembered sign-in). Written atomically (temp
-/// file, flush, rename). A damaged file is kept aside under a dated name and read as empty.
+/// device's copy of it (in the data folder, with the remembered sign-in). Written atomically
+/// (<see cref="AtomicFile"/>). A damaged file is kept aside under a dated name and read as empty.
 /// </summary>
 internal static class CloudSaveFile
 {
@@ -76,7 +76,7 @@ internal static class CloudSaveFile
             content.entries[key] = new Entry { kind = r.kind, persistence = (int)r.persistence, value = r.value, written = r.written };
         try
         {
-            Nuvrel.AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(content, s_options));
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(content, s_options));
             if (s_failing.Remove(path)) EngineLog.Info($"CloudSaveFile: '{path}' is written again.");
             return true;
         }

@@ -81,12 +81,9 @@ public static class LocalLeaderboard
         }
     }
 
-    // Written to a temporary file first so a crash never leaves a half-written board.
-    private static void Save(Dictionary<string, Entry> board)
-    {
-        var path = filePath;
-        var temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(board, new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(temp, path, overwrite: true);
-    }
+    // Replaced whole, so a crash never leaves a half-written board.
+    private static void Save(Dictionary<string, Entry> board) =>
+        AtomicFile.WriteAllBytes(filePath, JsonSerializer.SerializeToUtf8Bytes(board, s_options));
+
+    private static readonly JsonSerializerOptions s_options = new() { WriteIndented = true };
 }

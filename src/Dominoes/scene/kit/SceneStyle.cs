@@ -3,10 +3,11 @@ using Engine;
 namespace Dominoes;
 
 /// <summary>
-/// Colours and sizes shared by the screens, in units of the 1280 × 720 reference canvas. Text sizes
-/// stay at 22 or more so they read on a small window once the canvas scales down.
+/// Colours and sizes shared by the screens, in units of the 1280 × 720 reference canvas that every
+/// canvas of the scene scales from. Text sizes stay at 22 or more so they read on a small window once
+/// the canvas scales down.
 /// </summary>
-public static class ScreenStyle
+public static class SceneStyle
 {
     public static readonly System.Numerics.Vector2 ReferenceResolution = new(1280f, 720f);
 
