@@ -15,6 +15,7 @@ public static class LocalLeaderboard
     public const string FILE_NAME = "leaderboards.json";
 
     private static readonly Dictionary<string, string> s_dicIds = new();
+    private static readonly JsonSerializerOptions s_jsonOptions = new() { WriteIndented = true };
 
     static LocalLeaderboard() => EngineLoop.RegisterResetHook(static () => s_dicIds.Clear());
 
@@ -86,7 +87,7 @@ public static class LocalLeaderboard
     {
         var path = filePath;
         var temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(board, new JsonSerializerOptions { WriteIndented = true }));
+        File.WriteAllText(temp, JsonSerializer.Serialize(board, s_jsonOptions));
         File.Move(temp, path, overwrite: true);
     }
 }
