@@ -103,7 +103,7 @@ public sealed class GameOptionsParser
     {
         if (r.Tokens.Count != 1) return;
         var value = r.Tokens[0].Value;
-        if (key is not null && value.Contains(':') && MomentCount(value) is null)
+        if (key is not null && value.Contains(':', StringComparison.Ordinal) && MomentCount(value) is null)
         {
             r.AddError($"{r.Option.Name} takes a count after ':' (held:12), got '{value}'.");
             return;

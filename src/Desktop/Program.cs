@@ -104,7 +104,7 @@ public static class Program
     }
 
     /// <summary>Ctrl+C, SIGTERM and a closed terminal (SIGHUP) end the run the normal way, so progress is written before exit.</summary>
-    private static IDisposable QuitOnSignals(EngineLoop loop)
+    private static Registrations QuitOnSignals(EngineLoop loop)
     {
         void Quit(PosixSignalContext context)
         {

@@ -72,7 +72,7 @@ public partial class BackendManager : CachedBehaviour
         var status = task.IsCompletedSuccessfully ? task.Result : DEPENDENCY_STATUS.UNAVAILABLE_OTHER;
         if (status == DEPENDENCY_STATUS.AVAILABLE)
         {
-            Volatile.Write(ref s_serviceInstance, new BackendApp(dataFolder));
+            s_serviceInstance = new BackendApp(dataFolder); // a reference store publishes the built service; readers pair it with Volatile.Read
             s_bInitializing = false;
             isInitialized.value = true;
         }

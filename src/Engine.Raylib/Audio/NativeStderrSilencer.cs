@@ -22,8 +22,14 @@ internal sealed partial class NativeStderrSilencer : IDisposable
             int devNull = open("/dev/null", O_WRONLY);
             if (devNull < 0) return;
             m_saved = dup(StderrFd);
-            if (m_saved >= 0) dup2(devNull, StderrFd);
-            close(devNull);
+            if (m_saved >= 0 && dup2(devNull, StderrFd) < 0)
+            {
+                // Standard error was not moved, so there is nothing to put back.
+                _ = close(m_saved);
+                m_saved = -1;
+            }
+            // Standard error holds its own reference to /dev/null now; a failed close of ours changes nothing.
+            _ = close(devNull);
         }
         catch (DllNotFoundException) { m_saved = -1; }
         catch (EntryPointNotFoundException) { m_saved = -1; }
@@ -32,8 +38,10 @@ internal sealed partial class NativeStderrSilencer : IDisposable
     public void Dispose()
     {
         if (m_saved < 0) return;
-        dup2(m_saved, StderrFd);
-        close(m_saved);
+        // Were the restore to fail, standard error would stay on /dev/null and no report of it could be
+        // seen there; the saved copy is closed either way.
+        _ = dup2(m_saved, StderrFd);
+        _ = close(m_saved);
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

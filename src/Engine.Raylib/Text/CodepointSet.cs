@@ -54,7 +54,7 @@ public sealed class CodepointSet
             string text;
             try { text = File.ReadAllText(file, Encoding.UTF8); }
             catch (IOException e) { EngineLog.Warning($"Fonts: could not read string table '{file}' for its characters ({e.Message})."); continue; }
-            int headerEnd = text.IndexOf('\n');
+            int headerEnd = text.IndexOf('\n', StringComparison.Ordinal);
             if (!text.AsSpan(0, headerEnd < 0 ? text.Length : headerEnd).Contains(StringTableKeyColumn, StringComparison.Ordinal)) continue;
             added += AddText(text);
         }

@@ -73,7 +73,7 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public void Step(float realDeltaSeconds)
     {
-        if (m_disposed) throw new ObjectDisposedException(nameof(EngineLoop));
+        ObjectDisposedException.ThrowIf(m_disposed, this);
         if (m_inFrame) throw new InvalidOperationException("EngineLoop.Step was called from inside a frame. Step the loop only from the program's main loop or a test.");
         m_inFrame = true;
         try { RunFrame(realDeltaSeconds); }

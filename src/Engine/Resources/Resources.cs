@@ -61,7 +61,7 @@ public static class Resources
     public static bool IsSafeName(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return false;
-        if (name.Contains('\\') || name.Contains('\0') || name.Contains(':')) return false;
+        if (name.IndexOfAny(['\\', '\0', ':']) >= 0) return false;
         if (name.StartsWith('/') || Path.IsPathRooted(name)) return false;
         foreach (var segment in name.Split('/'))
             if (segment is "" or "." or "..") return false;

@@ -67,14 +67,14 @@ public sealed class EventTrigger : Component, ISelectiveEventHandler,
             if (triggers[i].eventID == type) triggers[i].callback.Invoke(e);
     }
 
-    public void OnPointerEnter(PointerEventData e) => Raise(EventTriggerType.PointerEnter, e);
-    public void OnPointerExit(PointerEventData e) => Raise(EventTriggerType.PointerExit, e);
-    public void OnPointerDown(PointerEventData e) => Raise(EventTriggerType.PointerDown, e);
-    public void OnPointerUp(PointerEventData e) => Raise(EventTriggerType.PointerUp, e);
-    public void OnPointerClick(PointerEventData e) => Raise(EventTriggerType.PointerClick, e);
-    public void OnBeginDrag(PointerEventData e) => Raise(EventTriggerType.BeginDrag, e);
-    public void OnDrag(PointerEventData e) => Raise(EventTriggerType.Drag, e);
-    public void OnEndDrag(PointerEventData e) => Raise(EventTriggerType.EndDrag, e);
-    public void OnDrop(PointerEventData e) => Raise(EventTriggerType.Drop, e);
-    public void OnScroll(PointerEventData e) => Raise(EventTriggerType.Scroll, e);
+    public void OnPointerEnter(PointerEventData eventData) => Raise(EventTriggerType.PointerEnter, eventData);
+    public void OnPointerExit(PointerEventData eventData) => Raise(EventTriggerType.PointerExit, eventData);
+    public void OnPointerDown(PointerEventData eventData) => Raise(EventTriggerType.PointerDown, eventData);
+    public void OnPointerUp(PointerEventData eventData) => Raise(EventTriggerType.PointerUp, eventData);
+    public void OnPointerClick(PointerEventData eventData) => Raise(EventTriggerType.PointerClick, eventData);
+    public void OnBeginDrag(PointerEventData eventData) => Raise(EventTriggerType.BeginDrag, eventData);
+    public void OnDrag(PointerEventData eventData) => Raise(EventTriggerType.Drag, eventData);
+    public void OnEndDrag(PointerEventData eventData) => Raise(EventTriggerType.EndDrag, eventData);
+    public void OnDrop(PointerEventData eventData) => Raise(EventTriggerType.Drop, eventData);
+    public void OnScroll(PointerEventData eventData) => Raise(EventTriggerType.Scroll, eventData);
 }

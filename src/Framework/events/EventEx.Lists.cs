@@ -98,7 +98,7 @@ public static partial class EventEx
             if (definition.Name.StartsWith("On", StringComparison.Ordinal)) return "EventOn";
             if (definition.Name.StartsWith("Check", StringComparison.Ordinal)) return "EventCheck";
         }
-        int tick = definition.Name.IndexOf('`');
+        int tick = definition.Name.IndexOf('`', StringComparison.Ordinal);
         return tick < 0 ? definition.Name : definition.Name[..tick];
     }
 }

@@ -15,6 +15,7 @@ public class LogManager : SingletonBehaviour<LogManager>
 
     private const string COLUMN_NAMES = "시간,로그";
     private const string LINE_FORMAT = "{0}, {1}";
+    private static readonly CompositeFormat s_lineFormat = CompositeFormat.Parse(LINE_FORMAT);
 
     /// <summary>One custom column: its header and the query asked for its value on every line.</summary>
     public struct Column
@@ -108,14 +109,14 @@ public class LogManager : SingletonBehaviour<LogManager>
     public void WriteLinePrefix(string argLogType, string argLogs)
     {
         if (m_writerLog is null) return;
-        m_writerLog.WriteLine(string.Format(CultureInfo.InvariantCulture, LINE_FORMAT, GetLogPrefix(argLogType), argLogs));
+        m_writerLog.WriteLine(string.Format(CultureInfo.InvariantCulture, s_lineFormat, GetLogPrefix(argLogType), argLogs));
     }
 
     /// <summary>Writes a line under blank time, type and column cells, when the play log is open.</summary>
     public void WriteLineCustom(string argLogs)
     {
         if (m_writerLog is null) return;
-        m_writerLog.WriteLine(string.Format(CultureInfo.InvariantCulture, LINE_FORMAT, m_szEmptyPrefix, argLogs));
+        m_writerLog.WriteLine(string.Format(CultureInfo.InvariantCulture, s_lineFormat, m_szEmptyPrefix, argLogs));
     }
 
     /// <summary>A typed line on the log manager, if one exists; it is not created for this.</summary>

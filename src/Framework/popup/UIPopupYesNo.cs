@@ -36,13 +36,13 @@ public class UIPopupYesNo : UIPopupGlobal<UIPopupYesNo, UIPopupYesNo.Info>
     public static UIPopupYesNo? RequestOpen(string argTitle, string argMessage, EventEx.On? argClickYes, EventEx.On? argClickNo)
         => RequestOpen(new Info(argTitle, argMessage, argClickYes), argClickNo);
 
-    public override UIPopupYesNo Open(Info argInfo, EventEx.On? onNo)
+    public override UIPopupYesNo Open(Info argInfo, EventEx.On? onClose)
     {
         base.Open(argInfo, null);
         OptionalText.SetKey(m_txtTitle, argInfo.title);
         OptionalText.SetKey(m_txtMessage, argInfo.message);
         m_onYes = argInfo.onYes;
-        m_onNo = onNo;
+        m_onNo = onClose; // the close callback of a yes/no dialog is the one for No
         return this;
     }
 

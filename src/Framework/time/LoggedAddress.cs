@@ -11,10 +11,10 @@ internal static class LoggedAddress
     public static string Of(string? address)
     {
         if (string.IsNullOrEmpty(address)) return string.Empty;
-        int query = address.IndexOf('?');
+        int query = address.IndexOf('?', StringComparison.Ordinal);
         if (query < 0) return address;
         var keys = address[(query + 1)..].Split('&', StringSplitOptions.RemoveEmptyEntries)
-            .Select(pair => pair.IndexOf('=') is var eq && eq >= 0 ? pair[..eq] + "=" + Hidden : pair);
+            .Select(pair => pair.IndexOf('=', StringComparison.Ordinal) is var eq && eq >= 0 ? pair[..eq] + "=" + Hidden : pair);
         return address[..query] + "?" + string.Join("&", keys);
     }
 

@@ -193,20 +193,20 @@ public partial class TimeManager : Component
         s_lFocusedTimeSavedTime.Value = m_dateTimeLastUpdate.Ticks;
     }
 
-    protected override void OnApplicationPause(bool pauseStatus)
+    protected override void OnApplicationPause(bool paused)
     {
-        Debug.LogFormat("TimeManager.OnApplicationPause({0})", pauseStatus);
-        m_bApplicationPaused = pauseStatus;
-        if (pauseStatus) PauseGame(false);
+        Debug.LogFormat("TimeManager.OnApplicationPause({0})", paused);
+        m_bApplicationPaused = paused;
+        if (paused) PauseGame(false);
         else if (onCheckResume is null || onCheckResume()) ResumeGame();
-        OnAppPaused(pauseStatus);
+        OnAppPaused(paused);
     }
 
-    protected override void OnApplicationFocus(bool focusStatus)
+    protected override void OnApplicationFocus(bool focused)
     {
-        Debug.LogFormat("TimeManager.OnApplicationFocus({0})", focusStatus);
-        m_bApplicationFocused = focusStatus;
-        OnAppPaused(!focusStatus);
+        Debug.LogFormat("TimeManager.OnApplicationFocus({0})", focused);
+        m_bApplicationFocused = focused;
+        OnAppPaused(!focused);
     }
 
     // A damaged stored tick count must not make the date constructor throw.

@@ -34,14 +34,14 @@ public sealed class FontFileTests
     public void Junk_is_refused_before_the_rasteriser_sees_it(byte[] data, string reason)
     {
         Assert.Null(FontFile.Prepare(data, 0, out var problem));
-        Assert.Contains(reason, problem);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_table_reaching_past_the_end_of_the_file_is_refused()
     {
         Assert.Null(FontFile.Prepare(Face(28, 400, 32), 0, out var problem));
-        Assert.Contains("damaged", problem);
+        Assert.Contains("damaged", problem, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -60,6 +60,6 @@ public sealed class GameOptionsParserTests
     {
         var (o, errors) = Parse(args);
         Assert.Null(o);
-        Assert.Contains(message, errors);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Desktop.Tests;
 
 public sealed class AudioRunTests
@@ -14,11 +16,11 @@ public sealed class AudioRunTests
         var run = DesktopProgram.RunWindowed(["--frames", "30", "--data-dir", temp["data"]], new Dictionary<string, string?> { ["HOME"] = home });
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
-        Assert.Contains("Audio: output device opened.", run.stderr);
+        Assert.Contains("Audio: output device opened.", run.stderr, StringComparison.Ordinal);
         // The table scene starts its music and the deal's sounds within the first frames.
         var closed = System.Text.RegularExpressions.Regex.Match(run.stderr, @"Audio: closed after playing (\d+) voices\.");
         Assert.True(closed.Success, $"no closing line\nstderr:\n{run.stderr}");
-        Assert.True(int.Parse(closed.Groups[1].Value) >= 1, closed.Value);
+        Assert.True(int.Parse(closed.Groups[1].Value, CultureInfo.InvariantCulture) >= 1, closed.Value);
     }
 
     [WindowFact]
@@ -28,8 +30,8 @@ public sealed class AudioRunTests
         var run = DesktopProgram.RunWindowed(["--frames", "5", "--data-dir", temp["data"]]);
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
-        int lines = run.stderr.Split('\n').Count(l => l.Contains("Audio: output device opened.") || l.Contains("the game runs silently"));
+        int lines = run.stderr.Split('\n').Count(l => l.Contains("Audio: output device opened.", StringComparison.Ordinal) || l.Contains("the game runs silently", StringComparison.Ordinal));
         Assert.Equal(1, lines);
-        Assert.DoesNotContain("ALSA lib", run.stderr);
+        Assert.DoesNotContain("ALSA lib", run.stderr, StringComparison.Ordinal);
     }
 }

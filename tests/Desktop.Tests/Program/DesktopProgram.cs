@@ -41,7 +41,7 @@ public static class DesktopProgram
     }
 
     private static bool LostDisplayRace(ProgramRun run) =>
-        run.exitCode != 0 && (run.stderr.Contains("Failed to open display") || run.stderr.Contains("Xvfb failed to start"));
+        run.exitCode != 0 && (run.stderr.Contains("Failed to open display", StringComparison.Ordinal) || run.stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
 
     /// <summary>Runs the program directly, without a private X server; a null value removes a variable.</summary>
     public static ProgramRun RunDirect(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Desktop.Tests;
@@ -9,7 +10,7 @@ public sealed class MomentScreenshotTests
     {
         var m = Regex.Match(stderr, @"Window: ran (\d+) frames");
         Assert.True(m.Success, $"no frame count\nstderr:\n{stderr}");
-        return int.Parse(m.Groups[1].Value);
+        return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
     [WindowFact]
@@ -21,7 +22,7 @@ public sealed class MomentScreenshotTests
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
         Assert.True(File.Exists(png), $"no screenshot was written\nstderr:\n{run.stderr}");
-        Assert.Contains("Screenshot moment 'DEAL' reached", run.stderr);
+        Assert.Contains("Screenshot moment 'DEAL' reached", run.stderr, StringComparison.Ordinal);
         Assert.True(FramesRun(run.stderr) < 3000, "the run went on to its frame limit after the moment came");
     }
 
@@ -33,6 +34,6 @@ public sealed class MomentScreenshotTests
         var run = DesktopProgram.RunWindowed(["--screenshot", png, "--autoplay-until", "game-result", "--seed", "7", "--frames", "30", "--data-dir", temp["data"]]);
 
         Assert.Equal(1, run.exitCode);
-        Assert.Contains("the awaited moment did not come within 30 frames", run.stderr);
+        Assert.Contains("the awaited moment did not come within 30 frames", run.stderr, StringComparison.Ordinal);
     }
 }

@@ -9,8 +9,8 @@ public sealed class ProgramRunTests
         var run = DesktopProgram.RunHeadless(["--headless", "--frames", "120", "--data-dir", temp["data"]]);
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
-        Assert.Contains("Headless: ran 120 frames.", run.stderr);
-        Assert.Contains($"Data folder: '{temp["data"]}'", run.stderr);
+        Assert.Contains("Headless: ran 120 frames.", run.stderr, StringComparison.Ordinal);
+        Assert.Contains($"Data folder: '{temp["data"]}'", run.stderr, StringComparison.Ordinal);
         Assert.True(Directory.Exists(temp["data"]));
     }
 
@@ -24,8 +24,8 @@ public sealed class ProgramRunTests
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, run.exitCode);
-        Assert.Contains(message, run.stderr);
-        Assert.Contains("--headless", run.stderr);
+        Assert.Contains(message, run.stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", run.stderr, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -39,9 +39,9 @@ public sealed class ProgramRunTests
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, run.exitCode);
-        Assert.Contains($"'{Path.GetDirectoryName(shot)}'", run.stderr);
-        Assert.Contains("--screenshot", run.stderr);
-        Assert.DoesNotContain("Unhandled exception", run.stderr);
+        Assert.Contains($"'{Path.GetDirectoryName(shot)}'", run.stderr, StringComparison.Ordinal);
+        Assert.Contains("--screenshot", run.stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", run.stderr, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -54,6 +54,6 @@ public sealed class ProgramRunTests
         var run = DesktopProgram.RunHeadless(args);
 
         Assert.NotEqual(0, run.exitCode);
-        Assert.Contains(message, run.stderr + run.stdout);
+        Assert.Contains(message, run.stderr + run.stdout, StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Desktop.Tests;
 
 /// <summary>The real program in a real window under a private X server, judged by its screenshot.</summary>
@@ -30,12 +32,12 @@ public sealed class ScreenshotTests
     public void Window_renders_the_scene_at_the_asked_size(int width, int height)
     {
         using var temp = new TempFolder();
-        var (run, shot) = Capture(temp, ["--width", width.ToString(), "--height", height.ToString()]);
+        var (run, shot) = Capture(temp, ["--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture)]);
 
         Assert.Equal(width, shot.width);
         Assert.Equal(height, shot.height);
         Assert.True(shot.DistinctColours() > 50, "the picture is (nearly) one flat colour");
-        Assert.Contains("Screenshot: wrote", run.stderr);
+        Assert.Contains("Screenshot: wrote", run.stderr, StringComparison.Ordinal);
         Assert.True(Directory.Exists(temp["data"]), "the data folder was not created");
     }
 
@@ -46,7 +48,7 @@ public sealed class ScreenshotTests
         using var temp = new TempFolder();
         var (run, shot) = Capture(temp, []);
 
-        Assert.Contains("Hangul glyphs: yes", run.stderr);
+        Assert.Contains("Hangul glyphs: yes", run.stderr, StringComparison.Ordinal);
         double difference = ProbeDifference(shot, out int inkA, out int inkB);
         Assert.True(inkA > 200 && inkB > 200, $"the probe squares hold too little ink ({inkA}, {inkB})");
         Assert.True(difference > 0.25, $"the two syllables look alike ({difference:P0} of ink differs): boxes, not glyphs");
@@ -61,7 +63,7 @@ public sealed class ScreenshotTests
         File.WriteAllText(conf, "<?xml version=\"1.0\"?>\n<!DOCTYPE fontconfig SYSTEM \"fonts.dtd\">\n<fontconfig></fontconfig>\n");
         var (run, shot) = Capture(temp, [], new Dictionary<string, string?> { ["FONTCONFIG_FILE"] = conf });
 
-        Assert.Contains("using the built-in font, so Korean text draws as boxes", run.stderr);
+        Assert.Contains("using the built-in font, so Korean text draws as boxes", run.stderr, StringComparison.Ordinal);
         double difference = ProbeDifference(shot, out int inkA, out _);
         Assert.True(inkA > 50, "the missing-glyph box was not drawn");
         Assert.True(difference < 0.02, $"boxes should be identical, {difference:P0} of ink differs");
@@ -75,7 +77,7 @@ public sealed class ScreenshotTests
         File.WriteAllBytes(junk, Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
         var (run, _) = Capture(temp, ["--font", junk]);
 
-        Assert.Contains($"'{junk}' could not be used", run.stderr);
+        Assert.Contains($"'{junk}' could not be used", run.stderr, StringComparison.Ordinal);
         Assert.Matches("Fonts: (using '|no Hangul font found)", run.stderr);
     }
 }

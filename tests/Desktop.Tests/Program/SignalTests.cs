@@ -40,7 +40,7 @@ public sealed class SignalTests
         }
 
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\nstderr:\n{stderr}");
-        Assert.Contains("Headless: ran", stderr.ToString());
+        Assert.Contains("Headless: ran", stderr.ToString(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the progress store was not written");
     }
 

@@ -20,7 +20,7 @@ public class DeckTests
     {
         using var host = new HeadlessHost();
         var grid = new SceneObject("Grid", rect: true).AddComponent<GridLayoutGroup>();
-        new SceneObject("Stale", grid.transform, rect: true);
+        _ = new SceneObject("Stale", grid.transform, rect: true);
         var bone = PieceTemplate.CreateBone();
 
         var deck = new SceneObject("Deck").AddComponent<DominoesDeck>(d =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
 using Nuvrel;
@@ -102,8 +103,8 @@ public partial class ShippedStringTableTests
             Assert.True(Placeholders(kor).SetEquals(Placeholders(eng)), $"line {line} ({key}): '{kor}' and '{eng}' take different placeholders");
             // Each cell must also format without error once its placeholders are filled.
             var args = Enumerable.Range(0, 10).Select(i => (object)i).ToArray();
-            _ = string.Format(kor, args);
-            _ = string.Format(eng, args);
+            _ = string.Format(CultureInfo.CurrentCulture, kor, args);
+            _ = string.Format(CultureInfo.CurrentCulture, eng, args);
         }
     }
 

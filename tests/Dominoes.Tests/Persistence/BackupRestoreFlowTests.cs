@@ -172,7 +172,7 @@ public sealed class BackupRestoreFlowTests : IDisposable
         var needles = new[] { m_key, Convert.ToBase64String(keyBytes), Convert.ToBase64String(keyBytes[..16]), Convert.ToBase64String(m_vector) };
         foreach (var line in m_allLogLines)
             foreach (var needle in needles)
-                Assert.DoesNotContain(needle, line);
+                Assert.DoesNotContain(needle, line, StringComparison.Ordinal);
 
         var files = Directory.GetFiles(m_root, "*", SearchOption.AllDirectories)
             .Where(f => !f.StartsWith(Path.Combine(m_root, "assets"), StringComparison.Ordinal))
@@ -185,7 +185,7 @@ public sealed class BackupRestoreFlowTests : IDisposable
             Assert.True(bytes.AsSpan().IndexOf(keyBytes) < 0, $"the key's bytes are in {file}");
             Assert.True(bytes.AsSpan().IndexOf(m_vector) < 0, $"the vector's bytes are in {file}");
             var text = Encoding.UTF8.GetString(bytes);
-            foreach (var needle in needles) Assert.DoesNotContain(needle, text);
+            foreach (var needle in needles) Assert.DoesNotContain(needle, text, StringComparison.Ordinal);
         }
     }
 }

@@ -131,8 +131,8 @@ public sealed class CloudSaveLayerTests : IDisposable
         m_device.Frames();
         Assert.False(File.Exists(layer.cloudFilePath + ".tmp"));
         var text = File.ReadAllText(layer.cloudFilePath);
-        Assert.Contains("\"LEVEL\"", text);
-        Assert.DoesNotContain("UNTOUCHED", text); // an entry with only its initial value offers nothing
+        Assert.Contains("\"LEVEL\"", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("UNTOUCHED", text, StringComparison.Ordinal); // an entry with only its initial value offers nothing
 
         // Another device's save, later: a lower level and other money.
         WriteCloud(("LEVEL", "int", PersistenceType.Highest, "6", m_device.now.AddMinutes(5)), ("MONEY", "int", PersistenceType.Latest, "120", m_device.now.AddMinutes(5)));
@@ -210,8 +210,8 @@ public sealed class CloudSaveLayerTests : IDisposable
         layer.Save();
         m_device.Frames();
 
-        Assert.DoesNotContain("\"y\"", File.ReadAllText(layer.cloudFilePath));
-        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("'KEY' is already a int entry"));
+        Assert.DoesNotContain("\"y\"", File.ReadAllText(layer.cloudFilePath), StringComparison.Ordinal);
+        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("'KEY' is already a int entry", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class EncryptPrefsTests : IDisposable
 
         // Value: Base64(fresh vector + cipher text of the little-endian int) followed by "!I".
         var stored = m_device.store.GetString(expectedName);
-        Assert.EndsWith(EncryptPrefs.INT_POSTFIX, stored);
+        Assert.EndsWith(EncryptPrefs.INT_POSTFIX, stored, StringComparison.Ordinal);
         var raw = Convert.FromBase64String(stored[..^2]);
         Assert.Equal(32, raw.Length);
         var plain = aes.DecryptCbc(raw.AsSpan(16), raw.AsSpan(0, 16), PaddingMode.PKCS7);
@@ -165,7 +165,7 @@ public sealed class EncryptPrefsTests : IDisposable
         EncryptPrefs.SetString("KEY", "value");
         Assert.Equal("none", EncryptPrefs.GetString("KEY", "none"));
         Assert.Equal(0, m_device.store.count);
-        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("cipher key is missing"));
+        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("cipher key is missing", StringComparison.Ordinal));
     }
 
     [Fact]

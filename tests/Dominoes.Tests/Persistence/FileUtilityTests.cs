@@ -104,9 +104,9 @@ public sealed class FileUtilityTests : IDisposable
         Assert.Null(Serializer.DeSerialize<Record>(PathIn("missing.bin")));
 
         var errors = m_device.Lines(LogLevel.Error).ToList();
-        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nStream = "));
-        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nbyte[] = "));
-        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nfile path = "));
+        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nStream = ", StringComparison.Ordinal));
+        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nbyte[] = ", StringComparison.Ordinal));
+        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nfile path = ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -166,9 +166,9 @@ public sealed class FileUtilityTests : IDisposable
         var original = Sample();
         Assert.True(UtilFile.SaveObjectToJson(original, PathIn("record.json"), pretty));
         var text = File.ReadAllText(PathIn("record.json"));
-        Assert.Equal(pretty, text.Contains('\n'));
-        Assert.Contains("m_lstSkins", text);
-        Assert.DoesNotContain("m_iScratch", text);
+        Assert.Equal(pretty, text.Contains('\n', StringComparison.Ordinal));
+        Assert.Contains("m_lstSkins", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("m_iScratch", text, StringComparison.Ordinal);
 
         AssertSame(original, UtilFile.LoadJsonToObject<Record>(PathIn("record.json"))!);
     }

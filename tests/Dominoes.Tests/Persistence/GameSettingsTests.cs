@@ -74,7 +74,7 @@ public sealed class GameSettingsTests : IDisposable
     {
         var settings = GameSettings.LoadFromAssets();
         Assert.Equal(m_device.prefsKey, settings.prefsKey);
-        Assert.DoesNotContain(m_device.prefsKey, settings.ToString());
-        Assert.Contains("prefsKey = (set)", settings.ToString());
+        Assert.DoesNotContain(m_device.prefsKey, settings.ToString(), StringComparison.Ordinal);
+        Assert.Contains("prefsKey = (set)", settings.ToString(), StringComparison.Ordinal);
     }
 }

@@ -134,7 +134,7 @@ public sealed class PrefsHandleTests : IDisposable
         Assert.False(low.Equals((object?)null));
         Assert.False(low.Equals((object)new PrefsLong("LOW", 1)));
         Assert.Equal(1.GetHashCode(), low.GetHashCode());
-        Assert.Equal("1", low.ToString());
+        Assert.Equal("1", $"{low}"); // as a log line formats the handle
         int asInt = high;
         Assert.Equal(2, asInt);
     }

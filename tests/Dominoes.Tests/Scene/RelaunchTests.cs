@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dominoes.Scenes;
 using Engine;
 using Nuvrel;
@@ -61,9 +62,9 @@ public class RelaunchTests
             DominoPlayManager.ContinueGame();
             Assert.True(second.host.RunUntil(() => DominoBoard.status.value == DominoBoard.STATUS.PLAYING, 30f), "the continued game did not start");
             var status = second.scene.screens.playDisplay.status;
-            Assert.Equal(round.ToString(), status.m_txtRound!.text);
-            Assert.Equal(mine.ToString(), status.m_txtMyScore!.text);
-            Assert.Equal(theirs.ToString(), status.m_txtOpponentScore!.text);
+            Assert.Equal(round.ToString(CultureInfo.InvariantCulture), status.m_txtRound!.text);
+            Assert.Equal(mine.ToString(CultureInfo.InvariantCulture), status.m_txtMyScore!.text);
+            Assert.Equal(theirs.ToString(CultureInfo.InvariantCulture), status.m_txtOpponentScore!.text);
             var scene2 = second.scene;
             Assert.True(second.host.RunUntil(() => scene2.playerHand.pieces.Count == 7 && scene2.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
             Assert.True(28 == scene2.playerHand.pieces.Count + scene2.enemyHand.pieces.Count + DominoTable.dominoes.Count + DominoesDeck.queuePieces.Count,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dominoes.Scenes;
 using Engine;
 using Nuvrel;
@@ -67,11 +68,11 @@ public class WholeGameThroughSceneTests
         {
             // The round begins: its number on the banner and in the status bar, the totals so far.
             Assert.True(host.RunUntil(() => Watch() || DominoBoard.status.value == DominoBoard.STATUS.PLAYING && DominoPlayManager.roundCount.Value == number, 30f), $"round {number} did not start");
-            Assert.Equal(number.ToString(), Shown(display.status.m_txtRound));
-            Assert.Equal(myTotal.ToString(), Shown(display.status.m_txtMyScore));
-            Assert.Equal(enemyTotal.ToString(), Shown(display.status.m_txtOpponentScore));
-            Assert.Equal(number.ToString(), Shown(display.banner.m_txtRound));
-            Assert.True(host.IsTextDrawn(number.ToString()), $"round {number}: its number is not on screen");
+            Assert.Equal(number.ToString(CultureInfo.InvariantCulture), Shown(display.status.m_txtRound));
+            Assert.Equal(myTotal.ToString(CultureInfo.InvariantCulture), Shown(display.status.m_txtMyScore));
+            Assert.Equal(enemyTotal.ToString(CultureInfo.InvariantCulture), Shown(display.status.m_txtOpponentScore));
+            Assert.Equal(number.ToString(CultureInfo.InvariantCulture), Shown(display.banner.m_txtRound));
+            Assert.True(host.IsTextDrawn(number.ToString(CultureInfo.InvariantCulture)), $"round {number}: its number is not on screen");
 
             // The round is played out by the pointer; the result screen opens a second after it ends.
             var screen = (UIResultRound)scene.screens.resultRound;
@@ -95,11 +96,11 @@ public class WholeGameThroughSceneTests
 
             // The winner's total has counted up to the new total; the round points sit beside it.
             host.RunFor(2f);
-            Assert.Equal((won ? result.score : 0).ToString(), Shown(screen.m_txtMyRoundScore));
-            Assert.Equal((won ? 0 : result.score).ToString(), Shown(screen.m_txtEnemyRoundScore));
-            Assert.Equal(myTotal.ToString(), Shown(screen.m_txtMyTotalScore!.GetComponent<Text>()));
-            Assert.Equal(enemyTotal.ToString(), Shown(screen.m_txtEnemyTotalScore!.GetComponent<Text>()));
-            Assert.True(host.IsTextDrawn((won ? myTotal : enemyTotal).ToString()), "the winner's new total is not on screen");
+            Assert.Equal((won ? result.score : 0).ToString(CultureInfo.InvariantCulture), Shown(screen.m_txtMyRoundScore));
+            Assert.Equal((won ? 0 : result.score).ToString(CultureInfo.InvariantCulture), Shown(screen.m_txtEnemyRoundScore));
+            Assert.Equal(myTotal.ToString(CultureInfo.InvariantCulture), Shown(screen.m_txtMyTotalScore!.GetComponent<Text>()));
+            Assert.Equal(enemyTotal.ToString(CultureInfo.InvariantCulture), Shown(screen.m_txtEnemyTotalScore!.GetComponent<Text>()));
+            Assert.True(host.IsTextDrawn((won ? myTotal : enemyTotal).ToString(CultureInfo.InvariantCulture)), "the winner's new total is not on screen");
             Assert.Equal(myTotal, DominoPlayManager.playerScore.Value);
             Assert.Equal(enemyTotal, DominoPlayManager.enemyScore.Value);
 

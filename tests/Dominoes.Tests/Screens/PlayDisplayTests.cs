@@ -145,7 +145,7 @@ public class PlayDisplayTests
         var display = PlayDisplayBuilder.Build(s.root);
         s.Step();
         var levels = display.levels;
-        Assert.StartsWith(PlayDisplayBuilder.LEVEL_PREFIX, levels.m_txtDrawLevel!.text);
+        Assert.StartsWith(PlayDisplayBuilder.LEVEL_PREFIX, levels.m_txtDrawLevel!.text, StringComparison.Ordinal);
 
         s.StartGame(DOMINO_MODE.BLOCK);
         Assert.False(levels.m_txtDrawLevel.sceneObject.activeSelf);

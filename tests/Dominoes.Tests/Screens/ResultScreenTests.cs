@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Nuvrel;
 
@@ -145,7 +146,7 @@ public class ResultScreenTests
 
         DominoPlayManager.EndRound(new ResultRound(DOMINO_MODE.BLOCK, RESULT.WIN, 15, null));
 
-        string expected = string.Format(StringLocalizer.GetLocalizedString(Constants.String.RESULT_MESSAGE_YOU_WIN_FORMAT),
+        string expected = string.Format(CultureInfo.InvariantCulture, StringLocalizer.GetLocalizedString(Constants.String.RESULT_MESSAGE_YOU_WIN_FORMAT),
             StringLocalizer.GetLocalizedString(Constants.String.DOMINO_MODE_BLOCK), 4);
         Assert.Equal("You reached Block Game level 4!", expected);
         Assert.Equal(expected, game.m_txtMessage!.text);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dominoes.Tests.GamePlay;
 using Engine;
 using Nuvrel;
@@ -52,13 +53,13 @@ public class ScreensInPlayTests
                 rounds++;
                 int player = DominoPlayManager.playerScore.Value, enemy = DominoPlayManager.enemyScore.Value;
                 scene.host.RunFor(1.3f);
-                Assert.Equal(player.ToString(), screens.resultRound.m_txtMyTotalScore!.uiText!.text);
-                Assert.Equal(enemy.ToString(), screens.resultRound.m_txtEnemyTotalScore!.uiText!.text);
-                Assert.Equal(player.ToString(), screens.playDisplay.status.m_txtMyScore!.text);
+                Assert.Equal(player.ToString(CultureInfo.InvariantCulture), screens.resultRound.m_txtMyTotalScore!.uiText!.text);
+                Assert.Equal(enemy.ToString(CultureInfo.InvariantCulture), screens.resultRound.m_txtEnemyTotalScore!.uiText!.text);
+                Assert.Equal(player.ToString(CultureInfo.InvariantCulture), screens.playDisplay.status.m_txtMyScore!.text);
 
                 scene.host.Tap(screens.resultRound.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Next"));
                 Assert.False(screens.resultRound.isOpend);
-                Assert.Equal((rounds + 1).ToString(), screens.playDisplay.banner.m_txtRound!.text);
+                Assert.Equal((rounds + 1).ToString(CultureInfo.InvariantCulture), screens.playDisplay.banner.m_txtRound!.text);
                 Assert.True(screens.playDisplay.banner.sceneObject.activeSelf);
             }
 

@@ -61,7 +61,7 @@ public class TemplatePopupTests
         Assert.Equal(before, s.root.childCount);
         Assert.False(UIPopup.IsPopupOpened("BARE"));
 #if DEBUG
-        Assert.Contains(log, l => l.Contains("missing its popup component"));
+        Assert.Contains(log, l => l.Contains("missing its popup component", StringComparison.Ordinal));
 #endif
     }
 
@@ -74,7 +74,7 @@ public class TemplatePopupTests
         var popup = UIPopupSingle.CreatePopup(template, s.root, "NOTICE", "T", "M", null)!;
         Assert.Same(popup.GetComponent<UIFocusWindow>(), UIFocusWindow.GetFocusedWindow());
         popup.ClosePopup();
-        new SceneObject("Sibling", other, rect: true);
+        _ = new SceneObject("Sibling", other, rect: true);
 
         UIPopupSingle.CreatePopup(template, other, "NOTICE", "T", "M", null);
         Assert.Same(other, popup.transform.parent);

@@ -79,7 +79,7 @@ public class DestroyTests : LoopTest
 
         Scene.Destroy(first);
         Step();
-        Assert.Equal(["first.OnDisable", "first.OnDestroy", "second.OnDisable", "second.OnDestroy"], m_journal.Where(e => e.Contains(".OnD")));
+        Assert.Equal(["first.OnDisable", "first.OnDestroy", "second.OnDisable", "second.OnDestroy"], m_journal.Where(e => e.Contains(".OnD", StringComparison.Ordinal)));
         Assert.Equal("second.OnDestroy", m_journal[^1]);
         Assert.Empty(loop.roots);
     }

@@ -124,7 +124,7 @@ public class LifecycleTests : LoopTest
         Step();
         Assert.Contains("good.Update", m_journal);
         Assert.Contains("good.LateUpdate", m_journal);
-        Assert.Contains(Errors, e => e.Contains("Probe.Update()") && e.Contains("'bad'") && e.Contains("boom"));
+        Assert.Contains(Errors, e => e.Contains("Probe.Update()", StringComparison.Ordinal) && e.Contains("'bad'", StringComparison.Ordinal) && e.Contains("boom", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public class QuitTests
 
         Assert.Contains("good.OnApplicationQuit", journal);
         Assert.Contains("good.OnDestroy", journal);
-        Assert.Contains(errors, e => e.Contains("OnApplicationQuit") && e.Contains("'bad'"));
+        Assert.Contains(errors, e => e.Contains("OnApplicationQuit", StringComparison.Ordinal) && e.Contains("'bad'", StringComparison.Ordinal));
     }
 
     private sealed class ThrowsOnQuit : Component

@@ -128,7 +128,7 @@ public class RoutineTests : LoopTest
         Step(3); // must not throw
         Assert.True(r.isDone);
         Assert.Contains("end", m_trace);
-        Assert.Contains(Errors, e => e.Contains("'host'") && e.Contains("kaput"));
+        Assert.Contains(Errors, e => e.Contains("'host'", StringComparison.Ordinal) && e.Contains("kaput", StringComparison.Ordinal));
 
         IEnumerator Throws()
         {
@@ -156,7 +156,7 @@ public class RoutineTests : LoopTest
     {
         m_host.sceneObject.SetActive(false);
         var e = Assert.Throws<InvalidOperationException>(() => m_host.StartRoutine(Steps(1)));
-        Assert.Contains("inactive", e.Message);
+        Assert.Contains("inactive", e.Message, StringComparison.Ordinal);
     }
 
     private IEnumerator Steps(int count)

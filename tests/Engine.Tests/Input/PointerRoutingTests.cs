@@ -249,6 +249,6 @@ public class PointerHandlerErrorTests
 
         Assert.Equal(before + 2, updates);
         Assert.Equal(2, rec.Without("enter", "exit").Count(l => l == "click"));
-        Assert.Contains(errors, e => e.Contains("ThrowsOnClick") && e.Contains("click boom"));
+        Assert.Contains(errors, e => e.Contains("ThrowsOnClick", StringComparison.Ordinal) && e.Contains("click boom", StringComparison.Ordinal));
     }
 }

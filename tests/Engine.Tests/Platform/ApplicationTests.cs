@@ -22,7 +22,7 @@ public class ApplicationTests : LoopTest
 
         Assert.Equal(handed, Application.OpenURL(url));
         Assert.Equal(handed ? 1 : 0, opened.Count);
-        if (!handed) Assert.Contains(logLines, l => l.message.Contains("refused"));
+        if (!handed) Assert.Contains(logLines, l => l.message.Contains("refused", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class ApplicationTests : LoopTest
 
         Application.urlOpener = _ => throw new InvalidOperationException("no browser");
         Assert.False(Application.OpenURL("https://example.com"));
-        Assert.Contains(Errors, e => e.Contains("no browser"));
+        Assert.Contains(Errors, e => e.Contains("no browser", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class ApplicationTests : LoopTest
     {
         Application.UseUrlLauncher("/nonexistent/launcher-" + Guid.NewGuid().ToString("N"));
         Assert.False(Application.OpenURL("https://example.com"));
-        Assert.Contains(Errors, e => e.Contains("could not run"));
+        Assert.Contains(Errors, e => e.Contains("could not run", StringComparison.Ordinal));
     }
 
     // ---- reachability ---------------------------------------------------------------------

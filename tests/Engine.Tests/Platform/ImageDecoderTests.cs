@@ -47,7 +47,7 @@ public class ImageDecoderTests : LoopTest
     public void Bytes_that_are_not_a_picture_give_none_and_an_error(byte[] bytes)
     {
         Assert.Null(ImageDecoder.Decode(bytes, "bad"));
-        Assert.Contains(Errors, e => e.Contains("ImageDecoder") && e.Contains("'bad'"));
+        Assert.Contains(Errors, e => e.Contains("ImageDecoder", StringComparison.Ordinal) && e.Contains("'bad'", StringComparison.Ordinal));
     }
 
     /// <summary>A JPEG start whose first segment claims 20 645 bytes in a file of 21.</summary>
@@ -61,7 +61,7 @@ public class ImageDecoderTests : LoopTest
         var texture = await Task.Run(() => ImageDecoder.Decode(s_jpegSegmentPastTheEnd, "cut"));
 
         Assert.Null(texture);
-        Assert.Contains(Errors, e => e.Contains("ImageDecoder") && e.Contains("'cut'"));
+        Assert.Contains(Errors, e => e.Contains("ImageDecoder", StringComparison.Ordinal) && e.Contains("'cut'", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class ImageDecoderTests : LoopTest
     {
         var bytes = Bmp(2, 2, (_, _) => (0, 0, 0), claimWidth: 50_000, claimHeight: 50_000);
         Assert.Null(ImageDecoder.Decode(bytes, "bomb"));
-        Assert.Contains(Errors, e => e.Contains("refused"));
+        Assert.Contains(Errors, e => e.Contains("refused", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -81,6 +81,6 @@ public class ImageDecoderTests : LoopTest
 
         Assert.Equal(Color.FromBytes(9, 8, 7), ImageDecoder.LoadFile(path)!.GetPixel(0, 0));
         Assert.Null(ImageDecoder.LoadFile(folder.File("none.png")));
-        Assert.Contains(Errors, e => e.Contains("cannot read"));
+        Assert.Contains(Errors, e => e.Contains("cannot read", StringComparison.Ordinal));
     }
 }

@@ -2,7 +2,7 @@ using Engine.Tests.Core;
 
 namespace Engine.Tests.Platform;
 
-public class KeyValueStoreTests : LoopTest
+public sealed class KeyValueStoreTests : LoopTest
 {
     private readonly TempFolder m_folder = new();
 
@@ -121,7 +121,7 @@ public class KeyValueStoreTests : LoopTest
         Assert.False(File.Exists(PrefsFile));
         var aside = Assert.Single(m_folder.Files(), f => f.StartsWith(KeyValueStore.FileName + ".damaged-", StringComparison.Ordinal));
         Assert.Equal(content, File.ReadAllText(m_folder.File(aside)));
-        Assert.Contains(Errors, e => e.Contains("KeyValueStore") && e.Contains("damaged"));
+        Assert.Contains(Errors, e => e.Contains("KeyValueStore", StringComparison.Ordinal) && e.Contains("damaged", StringComparison.Ordinal));
 
         // The store works normally afterwards.
         store.SetInt("fresh", 1);
@@ -138,7 +138,7 @@ public class KeyValueStoreTests : LoopTest
         File.WriteAllText(PrefsFile, "second");
         KeyValueStore.Open(m_folder.path);
 
-        var kept = m_folder.Files().Where(f => f.Contains(".damaged-")).Select(f => File.ReadAllText(m_folder.File(f))).Order();
+        var kept = m_folder.Files().Where(f => f.Contains(".damaged-", StringComparison.Ordinal)).Select(f => File.ReadAllText(m_folder.File(f))).Order();
         Assert.Equal(["first", "second"], kept);
     }
 
@@ -163,7 +163,7 @@ public class KeyValueStoreTests : LoopTest
         Step(3); // must not throw
         store.Save();
         Assert.True(store.isDirty);
-        Assert.Single(Errors, e => e.Contains("writing"));
+        Assert.Single(Errors, e => e.Contains("writing", StringComparison.Ordinal));
 
         Directory.Delete(PrefsFile + ".tmp");
         Step(1, 2f); // past the retry pause

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -37,11 +38,9 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>A port that was free a moment ago and has nobody listening on it.</summary>
     public static int ClosedPort()
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
+        using var l = new TcpListener(IPAddress.Loopback, 0);
         l.Start();
-        int p = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return p;
+        return ((IPEndPoint)l.LocalEndpoint).Port;
     }
 
     private async Task AcceptLoop()
@@ -74,8 +73,8 @@ public sealed class LocalHttpServer : IDisposable
             if (reply.silent) { await Task.Delay(Timeout.Infinite, m_stop.Token); return; }
 
             var header = new StringBuilder()
-                .Append($"HTTP/1.1 {reply.status} {reply.reason}\r\n")
-                .Append($"Content-Length: {reply.body.Length}\r\n")
+                .Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {reply.status} {reply.reason}\r\n")
+                .Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.body.Length}\r\n")
                 .Append(reply.contentType is null ? "" : $"Content-Type: {reply.contentType}\r\n")
                 .Append("Connection: close\r\n\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(header.ToString()), m_stop.Token);
@@ -92,7 +91,9 @@ public sealed class LocalHttpServer : IDisposable
     public void Dispose()
     {
         m_stop.Cancel();
-        m_listener.Stop();
+        m_listener.Dispose();
         lock (m_open) foreach (var c in m_open) c.Dispose();
+        // Cancelled above: a serving task that still reaches for the token does so inside its catch-all.
+        m_stop.Dispose();
     }
 }

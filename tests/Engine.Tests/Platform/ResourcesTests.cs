@@ -2,7 +2,7 @@ using Engine.Tests.Core;
 
 namespace Engine.Tests.Platform;
 
-public class ResourcesTests : LoopTest
+public sealed class ResourcesTests : LoopTest
 {
     private readonly TempFolder m_root = new();
 
@@ -31,7 +31,7 @@ public class ResourcesTests : LoopTest
     public void A_name_without_extension_finds_the_text_file()
     {
         Assert.True(Resources.TryLoadText("tables/strings", out var text));
-        Assert.StartsWith("KEY_TEXT", text);
+        Assert.StartsWith("KEY_TEXT", text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -70,6 +70,6 @@ public class ResourcesTests : LoopTest
         Assert.False(Resources.TryLoadText(name, out _));
         Assert.Null(Resources.LoadBytes(name));
         Assert.False(Resources.Exists(name));
-        Assert.Contains(Errors, e => e.Contains("refused"));
+        Assert.Contains(Errors, e => e.Contains("refused", StringComparison.Ordinal));
     }
 }

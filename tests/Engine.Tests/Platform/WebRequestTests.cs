@@ -5,7 +5,7 @@ using Engine.Tests.Core;
 
 namespace Engine.Tests.Platform;
 
-public class WebRequestTests : LoopTest
+public sealed class WebRequestTests : LoopTest
 {
     private static readonly byte[] Garbage = [0xFF, 0xFE, 0x00, 0x41, 0xC3, 0x28, 0x7B, 0x0A];
 
@@ -79,7 +79,7 @@ public class WebRequestTests : LoopTest
 
         Assert.Equal(WebRequestResult.ProtocolError, request.result);
         Assert.Equal(404, request.responseCode);
-        Assert.Contains("404", request.error);
+        Assert.Contains("404", request.error, StringComparison.Ordinal);
         Assert.True(request.isHttpError);
         Assert.False(request.isNetworkError);
         Assert.Equal("no such page", request.text);
@@ -106,7 +106,7 @@ public class WebRequestTests : LoopTest
         StepUntilDone(request);
 
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
-        Assert.Contains("timed out", request.error);
+        Assert.Contains("timed out", request.error, StringComparison.Ordinal);
         Assert.Equal(1, m_server.requestCount);
     }
 
@@ -133,7 +133,7 @@ public class WebRequestTests : LoopTest
         var request = WebRequest.Get(url!);
         Assert.True(request.isDone);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
-        Assert.Contains("only http and https", request.error);
+        Assert.Contains("only http and https", request.error, StringComparison.Ordinal);
         Assert.Equal(0, m_server.requestCount);
     }
 
@@ -148,7 +148,7 @@ public class WebRequestTests : LoopTest
         var watch = Stopwatch.StartNew();
         while (received is null && watch.Elapsed.TotalSeconds < 20) { loop.Step(Frame); Thread.Yield(); }
 
-        Assert.StartsWith("{\"currentFileTime\"", received);
+        Assert.StartsWith("{\"currentFileTime\"", received, StringComparison.Ordinal);
         Assert.True(resumedFrame > 0);
 
         IEnumerator Fetch()

@@ -112,6 +112,6 @@ public class AnimatorTests
         var anim = obj.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Show"));
         anim.SetBool("Open", true);
         Assert.False(anim.GetBool("Open"));
-        Assert.Contains(lines, l => l.Contains("no parameter"));
+        Assert.Contains(lines, l => l.Contains("no parameter", StringComparison.Ordinal));
     }
 }

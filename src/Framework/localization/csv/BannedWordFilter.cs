@@ -42,5 +42,5 @@ public static class BannedWordFilter
     public static string GetReplaceWord(int iLength) => iLength <= 0 ? string.Empty : new string(SUBSTITION_CHAR, iLength);
 
     /// <summary>A word can be filtered when it is not empty and does not hold the substitution character.</summary>
-    public static bool IsUsableWord(string? word) => !string.IsNullOrEmpty(word) && word.IndexOf(SUBSTITION_CHAR) < 0;
+    public static bool IsUsableWord(string? word) => !string.IsNullOrEmpty(word) && word.IndexOf(SUBSTITION_CHAR, StringComparison.Ordinal) < 0;
 }

@@ -59,6 +59,6 @@ public struct PrefsDateTime : IComparable<PrefsDateTime>, IComparable, IEquatabl
     public bool Equals(PrefsDateTime other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is PrefsDateTime other && Equals(other);
     public override int GetHashCode() => Value.GetHashCode();
-    public override string ToString() => Value.ToString();
+    public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
 }

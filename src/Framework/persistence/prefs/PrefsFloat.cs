@@ -56,6 +56,6 @@ public struct PrefsFloat : IComparable<PrefsFloat>, IComparable, IEquatable<Pref
     public bool Equals(PrefsFloat other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is PrefsFloat other && Equals(other);
     public override int GetHashCode() => Value.GetHashCode();
-    public override string ToString() => Value.ToString();
+    public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
 }

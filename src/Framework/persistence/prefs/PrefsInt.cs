@@ -55,6 +55,6 @@ public struct PrefsInt : IComparable<PrefsInt>, IComparable, IEquatable<PrefsInt
     public bool Equals(PrefsInt other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is PrefsInt other && Equals(other);
     public override int GetHashCode() => Value.GetHashCode();
-    public override string ToString() => Value.ToString();
+    public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
 }

@@ -55,6 +55,6 @@ public struct PrefsLong : IComparable<PrefsLong>, IComparable, IEquatable<PrefsL
     public bool Equals(PrefsLong other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is PrefsLong other && Equals(other);
     public override int GetHashCode() => Value.GetHashCode();
-    public override string ToString() => Value.ToString();
+    public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
 }

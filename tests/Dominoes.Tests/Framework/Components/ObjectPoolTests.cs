@@ -131,7 +131,7 @@ public class ObjectPoolTests
         using var loop = new EngineLoop();
         var pool = Pool(ChipTemplate(), size: 1);
         loop.Step(1 / 60f);
-        var log = new LogCapture();
+        using var log = new LogCapture();
 
         var chip = pool.PopInstance()!;
         Scene.Destroy(chip.sceneObject);
@@ -148,7 +148,7 @@ public class ObjectPoolTests
         var pool = Pool(ChipTemplate(), size: 3);
         loop.Step(1 / 60f);
         pool.PopInstance();
-        var log = new LogCapture();
+        using var log = new LogCapture();
         loop.Quit();
         log.AssertNothingAt(LogLevel.Warning);
         loop.Dispose();

@@ -23,7 +23,7 @@ public class SingletonBehaviourTests
     public void Instance_creates_one_object_named_after_the_full_type_name_and_keeps_returning_it()
     {
         using var loop = new EngineLoop();
-        var log = new LogCapture();
+        using var log = new LogCapture();
 
         var first = TestManager.Instance;
 
@@ -44,7 +44,7 @@ public class SingletonBehaviourTests
     {
         using var loop = new EngineLoop();
         var placed = new SceneObject("managers").AddComponent<TestManager>();
-        var log = new LogCapture();
+        using var log = new LogCapture();
 
         Assert.Same(placed, TestManager.Instance);
         Assert.Equal(1, placed.awakeCount);
@@ -57,7 +57,7 @@ public class SingletonBehaviourTests
     {
         using var loop = new EngineLoop();
         var first = new SceneObject("first").AddComponent<TestManager>();
-        var log = new LogCapture();
+        using var log = new LogCapture();
 
         var second = new SceneObject("second").AddComponent<TestManager>();
         loop.Step(1 / 60f);
@@ -89,7 +89,7 @@ public class SingletonBehaviourTests
         Assert.Equal(1, first.quitCount);
         Assert.False(TestManager.IsInstantiated);
 
-        var log = new LogCapture();
+        using var log = new LogCapture();
         Assert.Null(TestManager.Instance);
         Assert.Empty(Scene.FindObjectsOfType<TestManager>(includeInactive: true));
         log.AssertLogged(LogLevel.Error, "quitting");

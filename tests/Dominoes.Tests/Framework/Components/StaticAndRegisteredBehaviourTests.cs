@@ -21,7 +21,7 @@ public class StaticAndRegisteredBehaviourTests
     public void The_first_controller_is_the_instance_and_a_second_does_not_replace_it()
     {
         using var loop = new EngineLoop();
-        var log = new LogCapture();
+        using var log = new LogCapture();
         var first = new SceneObject("board").AddComponent<TestController>();
         var second = new SceneObject("board 2").AddComponent<TestController>();
 
@@ -88,7 +88,7 @@ public class StaticAndRegisteredBehaviourTests
     public void A_key_clash_keeps_the_first_and_destroying_the_loser_leaves_it_registered()
     {
         using var loop = new EngineLoop();
-        var log = new LogCapture();
+        using var log = new LogCapture();
         var first = Keyed("a", "dup");
         var second = Keyed("b", "dup");
         log.AssertLogged(LogLevel.Error, "'dup'");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nuvrel;
 
 namespace Dominoes.Tests.Framework.Events;
@@ -8,8 +9,8 @@ public class ChannelTests
     private sealed class Listener(string name, List<string> log)
     {
         public void OnEvent() => log.Add(name);
-        public void OnValue(int v) => log.Add($"{name}:{v}");
-        public void OnFour(int a, string b, float c, bool d) => log.Add($"{name}:{a},{b},{c},{d}");
+        public void OnValue(int v) => log.Add(string.Create(CultureInfo.InvariantCulture, $"{name}:{v}"));
+        public void OnFour(int a, string b, float c, bool d) => log.Add(string.Create(CultureInfo.InvariantCulture, $"{name}:{a},{b},{c},{d}"));
         public override string ToString() => name;
     }
 

@@ -49,7 +49,7 @@ public sealed class DebugFacadeTests : IDisposable
             (LogLevel.Warning, "warning"), (LogLevel.Warning, "w x"),
             (LogLevel.Error, "error"), (LogLevel.Error, "e x"),
         ], m_lines.Take(8));
-        Assert.Contains("boom", m_lines[8].text);
+        Assert.Contains("boom", m_lines[8].text, StringComparison.Ordinal);
         Assert.Equal([(LogLevel.Error, "Assertion failed: broken"), (LogLevel.Error, "Assertion failed: broken 7")], m_lines.Skip(9));
 #else
         Assert.Empty(m_lines);

@@ -4,7 +4,7 @@ using Nuvrel.ObservableType;
 
 namespace Dominoes.Tests.Framework.Observable;
 
-public class EncWrapperTests : IDisposable
+public sealed class EncWrapperTests : IDisposable
 {
     private readonly List<string> m_detected = new();
     private readonly Nuvrel.EventEx.On<string> m_onDetected;

@@ -3,7 +3,7 @@ using Nuvrel.ObservableType;
 
 namespace Dominoes.Tests.Framework.Observable;
 
-public class ObserverHealingTests : IDisposable
+public sealed class ObserverHealingTests : IDisposable
 {
     private sealed class Watcher : Component
     {
@@ -61,7 +61,7 @@ public class ObserverHealingTests : IDisposable
 
         Assert.Equal(["first:1", "last:1", "first:2", "last:2"], m_log);
         var error = Assert.Single(m_logs.Of(LogLevel.Error));
-        Assert.Contains("InvalidOperationException: bad failed", error);
+        Assert.Contains("InvalidOperationException: bad failed", error, StringComparison.Ordinal);
         Assert.Equal(["Removed from observer list. Target = 'bad', Method = 'OnFail'"], m_logs.Of(LogLevel.Warning));
     }
 

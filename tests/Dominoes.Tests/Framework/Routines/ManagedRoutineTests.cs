@@ -17,7 +17,7 @@ public class ManagedRoutineTests
         using var loop = new EngineLoop();
         var owner = new SceneObject("o").AddComponent<SlotOwner>();
         var managed = new ManagedRoutine();
-        var log = new LogCapture();
+        using var log = new LogCapture();
 
         Assert.NotNull(managed.StartRoutine(owner, CoFrames(2), owner.OnTestFinished));
         Assert.Null(managed.StartRoutine(owner, CoFrames(1)));

@@ -73,7 +73,7 @@ public class RoutineHostTests
     {
         using var loop = new EngineLoop();
         var owner = new SceneObject("o").AddComponent<SlotOwner>();
-        var log = new LogCapture();
+        using var log = new LogCapture();
         var first = new List<int>();
         var refused = new List<int>();
         int refusedFinished = 0;
@@ -179,12 +179,12 @@ public class RoutineHostTests
             throw new InvalidOperationException("stepped after its own stop");
         }
         owner.SafeStartCo(ref owner.m_coTest, CoStopsItself(), owner.OnTestFinished);
-        var log = new LogCapture();
+        using var log = new LogCapture();
         for (int i = 0; i < 3; i++) loop.Step(Frame);
 
         Assert.Equal(1, owner.finished);
         Assert.False(owner.m_coTest.IsRunning());
-        Assert.DoesNotContain(log.lines, l => l.text.Contains("threw"));
+        Assert.DoesNotContain(log.lines, l => l.text.Contains("threw", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -197,13 +197,13 @@ public class RoutineHostTests
             yield return null;
             throw new InvalidOperationException("broken step");
         }
-        var log = new LogCapture();
+        using var log = new LogCapture();
         owner.SafeStartCo(ref owner.m_coTest, CoFails(), owner.OnTestFinished);
         loop.Step(Frame);
 
         Assert.False(owner.m_coTest.IsRunning());
         Assert.Equal(0, owner.finished);
-        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text.Contains("broken step"));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.text.Contains("broken step", StringComparison.Ordinal));
         Assert.NotNull(owner.SafeStartCo(ref owner.m_coTest, CoForever()));
     }
 

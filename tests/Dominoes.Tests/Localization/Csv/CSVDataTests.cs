@@ -57,7 +57,7 @@ public sealed class CSVDataTests : IDisposable
         Assert.False(data.ParseCSV("KEY_TEXT,A,A\r\nk,1,2\r\n"));
         Assert.Equal("row1", data.GetString(1, "KEY_TEXT"));
 #if DEBUG
-        Assert.Contains(m_log, l => l.Contains("ParseCSV failed") && l.Contains("ColName = [A]") && l.Contains("ColIndex = [2]"));
+        Assert.Contains(m_log, l => l.Contains("ParseCSV failed", StringComparison.Ordinal) && l.Contains("ColName = [A]", StringComparison.Ordinal) && l.Contains("ColIndex = [2]", StringComparison.Ordinal));
 #endif
     }
 

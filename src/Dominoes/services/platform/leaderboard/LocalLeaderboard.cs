@@ -15,6 +15,7 @@ public static class LocalLeaderboard
     public const string FILE_NAME = "leaderboards.json";
 
     private static readonly Dictionary<string, string> s_dicIds = new();
+    private static readonly JsonSerializerOptions s_jsonOptions = new() { WriteIndented = true };
 
     static LocalLeaderboard() => EngineLoop.RegisterResetHook(static () => s_dicIds.Clear());
 
@@ -83,7 +84,5 @@ public static class LocalLeaderboard
 
     // Replaced whole, so a crash never leaves a half-written board.
     private static void Save(Dictionary<string, Entry> board) =>
-        AtomicFile.WriteAllBytes(filePath, JsonSerializer.SerializeToUtf8Bytes(board, s_options));
-
-    private static readonly JsonSerializerOptions s_options = new() { WriteIndented = true };
+        AtomicFile.WriteAllBytes(filePath, JsonSerializer.SerializeToUtf8Bytes(board, s_jsonOptions));
 }
