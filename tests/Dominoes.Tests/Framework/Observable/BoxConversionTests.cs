@@ -31,28 +31,28 @@ public class BoxConversionTests
         return integers with { Item1 = (float)v, Item2 = (double)v };
     }
 
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObSByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, b.Value);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncSByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, b.Value);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, b.Value, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, b.Value, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, b.Value, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, b.Value, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObUShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, b.Value, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncUShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, b.Value, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObSByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncSByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncByte b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObUShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncUShort b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
     private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObChar b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
     private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncChar b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObInt b) => ((float)b, (double)b, (long)b, (ulong)b, b.Value, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncInt b) => ((float)b, (double)b, (long)b, (ulong)b, b.Value, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObUInt b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, b.Value, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncUInt b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, b.Value, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObLong b) => ((float)b, (double)b, b.Value, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncLong b) => ((float)b, (double)b, b.Value, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObULong b) => ((float)b, (double)b, (long)b, b.Value, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncULong b) => ((float)b, (double)b, (long)b, b.Value, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObFloat b) => (b.Value, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncFloat b) => (b.Value, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObDouble b) => ((float)b, b.Value, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
-    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncDouble b) => ((float)b, b.Value, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObInt b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncInt b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObUInt b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncUInt b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObLong b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncLong b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObULong b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncULong b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObFloat b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncFloat b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObDouble b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
+    private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncDouble b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
     private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObDecimal b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
     private static (float, double, long, ulong, int, uint, short, ushort, byte, sbyte) All(ObEncDecimal b) => ((float)b, (double)b, (long)b, (ulong)b, (int)b, (uint)b, (short)b, (ushort)b, (byte)b, (sbyte)b);
 
@@ -120,5 +120,45 @@ public class BoxConversionTests
     {
         Assert.Equal(Wrapped(v), All(new ObDecimal(v)));
         Assert.Equal(Wrapped(v), All(new ObEncDecimal(v)));
+    }
+
+    /// <summary>Each box also converts explicitly to its own type (the implicit conversion once made that ambiguous).</summary>
+    public static TheoryData<string> Boxes => new(s_ownCasts.Keys);
+
+    private static readonly Dictionary<string, Func<(object cast, object held)>> s_ownCasts = new()
+    {
+        ["ObBool"] = () => ((bool)new ObBool(true), true),
+        ["ObEncBool"] = () => ((bool)new ObEncBool(true), true),
+        ["ObByte"] = () => ((byte)new ObByte(200), (byte)200),
+        ["ObEncByte"] = () => ((byte)new ObEncByte(200), (byte)200),
+        ["ObSByte"] = () => ((sbyte)new ObSByte(-1), (sbyte)-1),
+        ["ObEncSByte"] = () => ((sbyte)new ObEncSByte(-1), (sbyte)-1),
+        ["ObShort"] = () => ((short)new ObShort(-1), (short)-1),
+        ["ObEncShort"] = () => ((short)new ObEncShort(-1), (short)-1),
+        ["ObUShort"] = () => ((ushort)new ObUShort(ushort.MaxValue), ushort.MaxValue),
+        ["ObEncUShort"] = () => ((ushort)new ObEncUShort(ushort.MaxValue), ushort.MaxValue),
+        ["ObChar"] = () => ((char)new ObChar('\uD55C'), '\uD55C'),
+        ["ObEncChar"] = () => ((char)new ObEncChar('\uD55C'), '\uD55C'),
+        ["ObInt"] = () => ((int)new ObInt(-1), -1),
+        ["ObEncInt"] = () => ((int)new ObEncInt(-1), -1),
+        ["ObUInt"] = () => ((uint)new ObUInt(uint.MaxValue), uint.MaxValue),
+        ["ObEncUInt"] = () => ((uint)new ObEncUInt(uint.MaxValue), uint.MaxValue),
+        ["ObLong"] = () => ((long)new ObLong(long.MinValue), long.MinValue),
+        ["ObEncLong"] = () => ((long)new ObEncLong(long.MinValue), long.MinValue),
+        ["ObULong"] = () => ((ulong)new ObULong(ulong.MaxValue), ulong.MaxValue),
+        ["ObEncULong"] = () => ((ulong)new ObEncULong(ulong.MaxValue), ulong.MaxValue),
+        ["ObFloat"] = () => ((float)new ObFloat(-1.5f), -1.5f),
+        ["ObEncFloat"] = () => ((float)new ObEncFloat(-1.5f), -1.5f),
+        ["ObDouble"] = () => ((double)new ObDouble(-1e300), -1e300),
+        ["ObEncDouble"] = () => ((double)new ObEncDouble(-1e300), -1e300),
+        ["ObDecimal"] = () => ((decimal)new ObDecimal(-7.25m), -7.25m),
+        ["ObEncDecimal"] = () => ((decimal)new ObEncDecimal(-7.25m), -7.25m),
+    };
+
+    [Theory, MemberData(nameof(Boxes))]
+    public void A_box_converts_explicitly_to_its_own_type(string box)
+    {
+        var (cast, held) = s_ownCasts[box]();
+        Assert.Equal(held, cast);
     }
 }
