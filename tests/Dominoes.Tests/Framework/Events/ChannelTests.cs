@@ -9,7 +9,8 @@ public class ChannelTests
     {
         public void OnEvent() => log.Add(name);
         public void OnValue(int v) => log.Add($"{name}:{v}");
-        public void OnFour(int a, string b, float c, bool d) => log.Add($"{name}:{a},{b},{c},{d}");
+        // Recorded the same under every culture: the payload is what is compared, not its local spelling.
+        public void OnFour(int a, string b, float c, bool d) => log.Add(FormattableString.Invariant($"{name}:{a},{b},{c},{d}"));
         public override string ToString() => name;
     }
 
