@@ -21,12 +21,16 @@ internal static class LogAssert
     /// True in a Debug build, where the facade's lines reach the log. The tests are built in the
     /// configuration of the code they test; a test checks that the product agrees.
     /// </summary>
-    public static readonly bool diagnosticsSpeak =
+    public static readonly bool diagnosticsSpeak = BuiltForDebug();
+
+    private static bool BuiltForDebug()
+    {
 #if DEBUG
-        true;
+        return true;
 #else
-        false;
+        return false;
 #endif
+    }
 
     private static string configuration => diagnosticsSpeak ? "Debug" : "Release";
 
