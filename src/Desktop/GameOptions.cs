@@ -1,4 +1,5 @@
 using Dominoes;
+using Engine;
 using Nuvrel;
 
 namespace Desktop;
@@ -44,4 +45,8 @@ public sealed record GameOptions
     public LANGUAGE? language { get; init; }
     /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>
     public string? cloudDir { get; init; }
+    /// <summary>No banner and no interstitial in this run (the stored option is left as it is).</summary>
+    public bool noAds { get; init; }
+    /// <summary>Simulated screen cut-outs, in pixels from the window's edges (left, top, right, bottom).</summary>
+    public SafeInsets? safeArea { get; init; }
 }

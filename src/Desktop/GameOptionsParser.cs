@@ -26,6 +26,8 @@ public sealed class GameOptionsParser
     private readonly Option<int?> m_seed = new("--seed") { Description = "Seed of the random generator: the same deals on every run", HelpName = "S" };
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
+    private readonly Option<bool> m_noAds = new("--no-ads") { Description = "No banner and no interstitial in this run (rewarded buttons stay)" };
+    private readonly Option<string?> m_safeArea = new("--safe-area") { Description = "Simulate screen cut-outs: insets in pixels from the left, top, right and bottom edges", HelpName = "L,T,R,B" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
 
     public RootCommand command { get; }
@@ -48,6 +50,13 @@ public sealed class GameOptionsParser
         command.Options.Add(m_seed);
         command.Options.Add(m_lang);
         command.Options.Add(m_cloudDir);
+        command.Options.Add(m_noAds);
+        command.Options.Add(m_safeArea);
+        m_safeArea.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && Engine.SafeInsets.TryParse(r.Tokens[0].Value) is null)
+                r.AddError($"--safe-area takes four whole numbers of pixels from 0 to 4096, left,top,right,bottom (e.g. 0,40,0,30), got '{r.Tokens[0].Value}'.");
+        });
 
         m_width.Validators.Add(r => InRange(r, 320, 16384));
         m_height.Validators.Add(r => InRange(r, 240, 16384));
@@ -138,6 +147,8 @@ public sealed class GameOptionsParser
             autoplayUntil = until,
             autoplayUntilPieces = untilText is null ? null : MomentCount(untilText),
             seed = r.GetValue(m_seed),
+            noAds = r.GetValue(m_noAds),
+            safeArea = r.GetValue(m_safeArea) is { } insets ? Engine.SafeInsets.TryParse(insets) : null,
             language = r.GetValue(m_lang) is { } lang ? s_languages[lang] : null,
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
         };

@@ -64,8 +64,9 @@ public sealed class AutoplayDriver : Component
             if (m_bLeftLastGame) Finish();
             return;
         }
-        if (m_fOpenedAt < 0f) m_fOpenedAt = Time.time;
-        if (Time.time - m_fOpenedAt < m_fReadTime || !ResultButtons.CanPress(button)) return;
+        // Unscaled: an interstitial pauses the game while it is up.
+        if (m_fOpenedAt < 0f) m_fOpenedAt = Time.unscaledTime;
+        if (Time.unscaledTime - m_fOpenedAt < m_fReadTime || !ResultButtons.CanPress(button)) return;
         ResultButtons.Press(button);
         m_bPressed = true;
         if (ReferenceEquals(button, m_scene?.resultMainMenuButton) && gamesFinished >= m_iGameCount) m_bLeftLastGame = true;
@@ -75,6 +76,10 @@ public sealed class AutoplayDriver : Component
     {
         var scene = m_scene;
         if (scene is null) return null;
+        // What the ad layer puts over everything comes first: the consent question, then an interstitial.
+        var ads = scene.adMediation;
+        if (ads.isConsentShown) return ads.consentAgreeButton;
+        if (ads.isInterstitialShown) return ads.interstitialCloseButton;
         if (scene.screens.resultGame.isOpend) return scene.resultMainMenuButton;
         if (scene.screens.resultRound.isOpend) return scene.resultNextButton;
         return null;

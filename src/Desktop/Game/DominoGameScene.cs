@@ -28,6 +28,8 @@ public sealed class DominoGameScene : IGameScene
         // Before anything draws from the shared generator, so the deals repeat run after run.
         if (options.seed is { } seed) SharedRandom.Seed(seed);
 
+        Nuvrel.Ads.AdManager.SetAdFreeForRun(options.noAds);
+        if (options.safeArea is { } insets) Screen.safeInsets = insets;
         var built = GameSceneBuilder.Build();
         scene = built;
         if (options.language is { } language) StringLocalizer.currentLanguage = language;

@@ -16,6 +16,8 @@ public sealed class GameScene
     public required NetworkStatus networkStatus { get; init; }
     public required DominoSoundManager soundManager { get; init; }
     public required StringLocalizer localizer { get; init; }
+    public required Nuvrel.Ads.AdManager adManager { get; init; }
+    public required Dominoes.Platform.HouseAdMediation adMediation { get; init; }
 
     public required Camera camera { get; init; }
     public required DominoCamera boardCamera { get; init; }

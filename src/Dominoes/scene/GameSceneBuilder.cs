@@ -20,6 +20,7 @@ public static class GameSceneBuilder
         EngineLoop.RequireCurrent();
 
         var managers = ManagerSection.Build();
+        var ads = AdSection.Build();
         var table = TableSection.Build(layout);
         var canvases = InterfaceSection.Build(layout, table.camera);
         var handCanvas = (RectTransform)canvases.handCanvas.transform;
@@ -38,6 +39,8 @@ public static class GameSceneBuilder
             networkStatus = managers.networkStatus,
             soundManager = managers.soundManager,
             localizer = managers.localizer,
+            adManager = ads.adManager,
+            adMediation = ads.mediation,
             camera = table.camera,
             boardCamera = table.boardCamera,
             tableCanvas = table.tableCanvas,

@@ -23,12 +23,15 @@ public static class Screen
 
     public static bool fullScreen { get; set; }
 
-    /// <summary>The part of the screen free of cut-outs, in pixels from the bottom-left; the whole screen unless set.</summary>
+    /// <summary>The part of the screen free of cut-outs, in pixels from the bottom-left; the whole screen less <see cref="safeInsets"/> unless set.</summary>
     public static Rect safeArea
     {
-        get => s_safeArea ?? new Rect(0, 0, s_width, s_height);
+        get => s_safeArea ?? safeInsets.SafeRect(s_width, s_height);
         set => s_safeArea = value;
     }
+
+    /// <summary>The cut-outs from each edge, in pixels; they keep their size when the window changes.</summary>
+    public static SafeInsets safeInsets { get; set; }
 
     /// <summary>Portrait when taller than wide, landscape-left otherwise, unless the backend reports one.</summary>
     public static ScreenOrientation orientation
@@ -57,6 +60,7 @@ public static class Screen
         s_width = 1280;
         s_height = 720;
         s_safeArea = null;
+        safeInsets = default;
         s_orientation = null;
         dpi = 96f;
         fullScreen = false;
