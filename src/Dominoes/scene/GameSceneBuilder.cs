@@ -23,7 +23,7 @@ public static class GameSceneBuilder
         var ads = AdSection.Build();
         var table = TableSection.Build(layout);
         var canvases = InterfaceSection.Build(layout, table.camera);
-        var handCanvas = (RectTransform)canvases.handCanvas.transform;
+        var handCanvas = canvases.safeRoot;
         var hands = HandSection.Build(handCanvas, layout);
         var board = BoardSection.Build(handCanvas, layout, table, hands);
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);

@@ -11,7 +11,8 @@ internal static class InterfaceSection
 {
     public const int HandSortingOrder = 10;
 
-    public sealed record Parts(Canvas handCanvas, CanvasScaler handScaler);
+    /// <param name="safeRoot">Everything on the hand canvas sits in it: the safe area less the banner's room.</param>
+    public sealed record Parts(Canvas handCanvas, CanvasScaler handScaler, RectTransform safeRoot);
 
     public static Parts Build(SceneLayout layout, Camera camera)
     {
@@ -24,6 +25,8 @@ internal static class InterfaceSection
             c.planeDistance = -TableSection.CameraDepth;
             c.sortingOrder = HandSortingOrder;
         });
-        return new Parts(handCanvas, handScaler);
+        var safeRoot = SceneKit.Stretch(handObject.transform, "Safe Area");
+        safeRoot.sceneObject.AddComponent<UIBannerRoom>(r => r.m_arrRectTransforms = [safeRoot]);
+        return new Parts(handCanvas, handScaler, safeRoot);
     }
 }

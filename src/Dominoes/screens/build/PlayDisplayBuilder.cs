@@ -34,6 +34,8 @@ public static class PlayDisplayBuilder
     public static PlayDisplay Build(Transform canvas, bool twoRows = false)
     {
         var root = SceneKit.Stretch(canvas, "Play Display");
+        // Clear of the screen's cut-outs.
+        root.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [root]);
         var (status, settings, levels, money) = StatusBar(root, twoRows);
         var message = MessageLine(root);
         var banner = RoundBanner(root);

@@ -95,7 +95,7 @@ public partial class AdManager : SingletonBehaviour<AdManager>
     public static void SetAdFreeForRun(bool argAdFree)
     {
         s_bAdFreeByCommandLine = argAdFree;
-        Instance?.ApplyAdFree();
+        if (IsInstantiated) Instance!.ApplyAdFree();
     }
 
     /// <summary>The stored option: off removes the banner at once; on brings it back once the manager is ready.</summary>

@@ -42,7 +42,10 @@ internal static class HouseAdViews
     public static Banner BuildBanner(Transform parent)
     {
         var canvas = SceneKit.OverlayCanvas("Ad Banner", BANNER_SORTING_ORDER, parent);
-        var rect = SceneKit.Rect(canvas.transform, "Banner", SceneKit.Bottom, Vector2.Zero,
+        // The banner keeps clear of the screen's cut-outs, as the interface does.
+        var safe = SceneKit.Stretch(canvas.transform, "Safe Area");
+        safe.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [safe]);
+        var rect = SceneKit.Rect(safe, "Banner", SceneKit.Bottom, Vector2.Zero,
             new Vector2(IAdMediationLayer.BANNER_WIDTH, IAdMediationLayer.BANNER_HEIGHT));
         // The banner takes its touches, so a tap on it never reaches the table beneath.
         SceneKit.Image(rect, ArtLibrary.Panel, AdFill, raycastTarget: true, sliced: true);
