@@ -25,25 +25,38 @@ internal static class BoardSection
     public static Parts Build(RectTransform handCanvas, SceneLayout layout, TableSection.Parts table, HandSection.Parts hands)
     {
         int bones = DominoesDeck.GetPieceSize(6) - 2 * Constants.START_HAND_PIECE_COUNT;
-        var panelSize = layout.BoneyardSize(bones);
-        // Hidden, the panel slides out past the screen's right edge.
-        var hidden = layout.boneyardShown + new Vector2(panelSize.X + 160f, 0f);
 
-        var dropArea = SceneKit.Band(handCanvas, "Drop Area", Vector2.Zero, Vector2.One, new Vector2(0f, layout.dropAreaBottom), new Vector2(0f, -layout.dropAreaTop));
-
-        var drawPoint = SceneKit.Rect(handCanvas, "Draw Point", layout.boneyardAnchor, layout.boneyardShown, layout.boneSize, pivot: SceneKit.Center);
-
-        var panel = SceneKit.Rect(handCanvas, "Boneyard", layout.boneyardAnchor, hidden, panelSize, pivot: SceneKit.Center);
+        var dropArea = SceneKit.Band(handCanvas, "Drop Area", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var drawPoint = SceneKit.Rect(handCanvas, "Draw Point", SceneKit.Center, Vector2.Zero, layout.boneSize, pivot: SceneKit.Center);
+        var panel = SceneKit.Rect(handCanvas, "Boneyard", SceneKit.Center, Vector2.Zero, Vector2.Zero, pivot: SceneKit.Center);
         var background = SceneKit.Image(panel, ArtLibrary.Panel, Color.white, sliced: true);
-        var animator = panel.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Show", 0.25f, layout.boneyardShown, hidden));
+        var animator = panel.sceneObject.AddComponent<Animator>();
         var gridRect = SceneKit.Stretch(panel, "Bones", layout.boneyardPadding, layout.boneyardPadding, layout.boneyardPadding, layout.boneyardPadding);
         var grid = gridRect.sceneObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = layout.boneSize;
             g.spacing = new Vector2(layout.boneSpacing, layout.boneSpacing);
             g.constraint = GridConstraint.FixedColumnCount;
-            g.constraintCount = layout.boneyardColumns;
             g.childAlignment = TextAlign.UpperCenter;
+        });
+
+        // The band where a piece is played, the boneyard's place, size and slide, and its columns follow the orientation.
+        OrientationFollow.Values(panel.sceneObject, l =>
+        {
+            dropArea.offsetMin = new Vector2(0f, l.dropAreaBottom);
+            dropArea.offsetMax = new Vector2(0f, -l.dropAreaTop);
+            drawPoint.anchorMin = drawPoint.anchorMax = l.boneyardAnchor;
+            drawPoint.anchoredPosition = l.boneyardShown;
+            var panelSize = l.BoneyardSize(bones);
+            // Hidden, the panel slides out past the screen's right edge.
+            var hidden = l.boneyardShown + new Vector2(panelSize.X + 160f, 0f);
+            panel.anchorMin = panel.anchorMax = l.boneyardAnchor;
+            panel.sizeDelta = panelSize;
+            bool shown = animator.hasController && animator.GetBool("Show");
+            animator.controller = AnimatorPresets.BoolPanel("Show", 0.25f, l.boneyardShown, hidden);
+            animator.SetBool("Show", shown);
+            panel.anchoredPosition = shown ? l.boneyardShown : hidden;
+            grid.constraintCount = l.boneyardColumns;
         });
 
         var pieceTemplate = PieceTemplates.CreatePiece();

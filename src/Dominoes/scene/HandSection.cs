@@ -22,12 +22,14 @@ internal static class HandSection
 
     public static Parts Build(RectTransform handCanvas, SceneLayout layout)
     {
-        var opponentRoot = SceneKit.Rect(handCanvas, "Opponent Hand", SceneKit.Top, new Vector2(0f, -layout.opponentRowFromTop), new Vector2(ReferenceWidth(layout), layout.opponentPieceSize.Y + 24f), pivot: SceneKit.Center);
+        var opponentRoot = OrientationFollow.Rect(SceneKit.Rect(handCanvas, "Opponent Hand", SceneKit.Top, Vector2.Zero, Vector2.Zero, pivot: SceneKit.Center),
+            static (r, l) => Place(r, new Vector2(0f, -l.opponentRowFromTop), new Vector2(ReferenceWidth(l), l.opponentPieceSize.Y + 24f)));
         // Lights up while the opponent's pieces are shown (its "Open" flag, at the end of a round).
-        var reveal = SceneKit.Centered(opponentRoot, "Revealed", new Vector2(layout.rowCenterX, 0f), new Vector2(layout.opponentRowWidth + 24f, layout.opponentPieceSize.Y + 20f));
+        var reveal = OrientationFollow.Rect(SceneKit.Centered(opponentRoot, "Revealed", Vector2.Zero, Vector2.Zero),
+            static (r, l) => Place(r, new Vector2(l.rowCenterX, 0f), new Vector2(l.opponentRowWidth + 24f, l.opponentPieceSize.Y + 20f)));
         var revealImage = SceneKit.Image(reveal, ArtLibrary.Panel, s_revealShade, sliced: true);
         var revealAnimator = reveal.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Open", 0.3f));
-        var opponent = Hand(opponentRoot, layout, layout.opponentRowWidth, layout.opponentPieceSize, shade: false);
+        var opponent = Hand(opponentRoot, layout, static l => l.opponentRowWidth, layout.opponentPieceSize, shade: false);
         reveal.sceneObject.AddComponent<BackdropFit>(b =>
         {
             b.m_backdrop = reveal;
@@ -41,8 +43,9 @@ internal static class HandSection
             Wire(h, opponent);
         });
 
-        var playerRoot = SceneKit.Rect(handCanvas, "Player Hand", SceneKit.Bottom, new Vector2(0f, layout.playerRowFromBottom), new Vector2(ReferenceWidth(layout), layout.playerPieceSize.Y + 24f), pivot: SceneKit.Center);
-        var player = Hand(playerRoot, layout, layout.playerRowWidth, layout.playerPieceSize, shade: true);
+        var playerRoot = OrientationFollow.Rect(SceneKit.Rect(handCanvas, "Player Hand", SceneKit.Bottom, Vector2.Zero, Vector2.Zero, pivot: SceneKit.Center),
+            static (r, l) => Place(r, new Vector2(0f, l.playerRowFromBottom), new Vector2(ReferenceWidth(l), l.playerPieceSize.Y + 24f)));
+        var player = Hand(playerRoot, layout, static l => l.playerRowWidth, layout.playerPieceSize, shade: true);
         var playerHand = playerRoot.sceneObject.AddComponent<DominoHandPlayer>(h => Wire(h, player));
 
         return new Parts(playerHand, enemyHand, player.row, opponent.row);
@@ -59,25 +62,35 @@ internal static class HandSection
         h.m_uiProfile = parts.profile;
     }
 
-    private static HandParts Hand(RectTransform root, SceneLayout layout, float rowWidth, Vector2 pieceSize, bool shade)
+    private static void Place(RectTransform r, Vector2 position, Vector2 size)
     {
-        var rowSize = new Vector2(rowWidth, pieceSize.Y);
+        r.sizeDelta = size;
+        r.anchoredPosition = position;
+    }
+
+    // The row's width and the profile's place differ by orientation; the piece size does not.
+    private static HandParts Hand(RectTransform root, SceneLayout layout, Func<SceneLayout, float> rowWidth, Vector2 pieceSize, bool shade)
+    {
         if (shade)
         {
-            var backdrop = SceneKit.Centered(root, "Row Shade", new Vector2(layout.rowCenterX, 0f), rowSize + new Vector2(28f, 20f));
+            var backdrop = OrientationFollow.Rect(SceneKit.Centered(root, "Row Shade", Vector2.Zero, Vector2.Zero),
+                (r, l) => Place(r, new Vector2(l.rowCenterX, 0f), new Vector2(rowWidth(l), pieceSize.Y) + new Vector2(28f, 20f)));
             SceneKit.Image(backdrop, ArtLibrary.Panel, s_rowShade, sliced: true);
         }
 
-        var row = SceneKit.Centered(root, "Row", new Vector2(layout.rowCenterX, 0f), rowSize);
+        var row = OrientationFollow.Rect(SceneKit.Centered(root, "Row", Vector2.Zero, Vector2.Zero),
+            (r, l) => Place(r, new Vector2(l.rowCenterX, 0f), new Vector2(rowWidth(l), pieceSize.Y)));
         var rowLayout = row.sceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.spacing = layout.handSpacing;
             g.childAlignment = TextAlign.MiddleCenter;
         });
         // Beside the row, not in it: the row's layout would otherwise place it like a piece.
-        var nextPiece = SceneKit.Centered(root, "Next Piece", new Vector2(layout.rowCenterX, 0f), pieceSize);
+        var nextPiece = OrientationFollow.Rect(SceneKit.Centered(root, "Next Piece", Vector2.Zero, pieceSize),
+            static (r, l) => r.anchoredPosition = new Vector2(l.rowCenterX, 0f));
 
-        var profileRoot = SceneKit.Centered(root, "Profile", new Vector2(layout.profileX, 8f), new Vector2(layout.profileSize, layout.profileSize));
+        var profileRoot = OrientationFollow.Rect(SceneKit.Centered(root, "Profile", Vector2.Zero, new Vector2(layout.profileSize, layout.profileSize)),
+            static (r, l) => r.anchoredPosition = new Vector2(l.profileX, 8f));
         var turn = SceneKit.Centered(profileRoot, "My Turn", Vector2.Zero, new Vector2(layout.profileSize + 16f, layout.profileSize + 16f));
         SceneKit.Image(turn, ArtLibrary.Panel, s_turnColor, sliced: true);
         turn.sceneObject.SetActive(false);

@@ -101,6 +101,19 @@ public static class PlayDisplayBuilder
             s.m_txtOpponentScore = enemyScore;
         });
         settings.onClick.AddListener(status.OnClickSetting);
+
+        // A turn of the screen moves the scores to their own row and back.
+        var scoreRow = new HashSet<string>(StringComparer.Ordinal) { "My Label", "My Score", "Versus", "Opponent Score", "Opponent Label" };
+        var cells = bar.children.OfType<RectTransform>().Where(c => c.name != "Label").ToArray();
+        Dominoes.Scenes.OrientationFollow.Values(bar.sceneObject, l =>
+        {
+            bar.sizeDelta = new Vector2(0f, BarHeight(l.portrait));
+            foreach (var cell in cells)
+            {
+                float y = !l.portrait ? 0f : scoreRow.Contains(cell.name) ? -BAR_HEIGHT / 2f : SCORE_ROW_HEIGHT / 2f;
+                cell.anchoredPosition = cell.anchoredPosition with { Y = y };
+            }
+        });
         return (status, settings, levels, money);
     }
 

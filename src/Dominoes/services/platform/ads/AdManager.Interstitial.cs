@@ -89,7 +89,14 @@ public partial class AdManager
     }
 
     /// <summary>The analytics event of a refused interstitial.</summary>
-    public static void LogInterstitialClickTimeLimit() => BackendManager.Analytics.LogEvent(EventInterstitialClickTimeLimit);
+    public static void LogInterstitialClickTimeLimit()
+    {
+        s_iClickTimeLimitLogCount++;
+        BackendManager.Analytics.LogEvent(EventInterstitialClickTimeLimit);
+    }
+
+    /// <summary>Refusals logged since start-up (for diagnostics and tests).</summary>
+    internal static int s_iClickTimeLimitLogCount;
 
     // Ad limits run on real time since start-up: neither the time scale nor a pause stops them.
     private static float Now() => (float)Time.realtimeSinceStartup;

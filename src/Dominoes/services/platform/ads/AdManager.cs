@@ -76,6 +76,8 @@ public partial class AdManager : SingletonBehaviour<AdManager>
         s_layer = null;
         s_iInterstitialClickedCount = 0;
         s_fInterstitialFirstClickTime = 0f;
+        s_iClickTimeLimitLogCount = 0;
+        s_rewardProvider = null;
     });
 
     public static bool isInitialized => s_isInitialized;
