@@ -20,7 +20,7 @@ public sealed class AdManagerTests : IDisposable
     {
         Application.reachabilityProbe = () => m_network;
         AdManager.IS_FORCED_SET = forcedConsent;
-        m_fixture = new GameSceneFixture(folder: folder);
+        m_fixture = new GameSceneFixture(folder: folder, ads: true);
         return m_fixture;
     }
 

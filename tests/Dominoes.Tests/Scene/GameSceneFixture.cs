@@ -17,7 +17,9 @@ public sealed class GameSceneFixture : IDisposable
 
     /// <param name="folder">A folder of the caller's, kept on dispose: a second fixture on it is the same
     /// player launching the game again.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null)
+    /// <param name="ads">Ads as a player sees them (consent, banner, interstitials); off by default, so
+    /// tests of play are not interrupted.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null, bool ads = false)
     {
         m_ownsFolder = folder is null;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +30,7 @@ public sealed class GameSceneFixture : IDisposable
         {
             CloudSaveLayer.cloudFolder = Path.Combine(this.folder, "cloud");
             if (seed is { } s) SharedRandom.Seed(s);
+            Nuvrel.Ads.AdManager.SetAdFreeForRun(!ads);
             scene = layout is null ? GameSceneBuilder.Build() : GameSceneBuilder.Build(layout);
             host.Step(); // first frame: every component subscribes, the progress loads
         }

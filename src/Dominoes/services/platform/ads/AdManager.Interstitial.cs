@@ -33,7 +33,7 @@ public partial class AdManager
         }
         if (isAdFree || s_layer is null) return;
         // Without a network nothing is asked for; the network's return asks again.
-        if (NetworkStatus.currentStatus.value == NetworkReachability.NotReachable)
+        if (!isOnline)
         {
             Debug.Log("AdManager.LoadInterstitial() - no network");
             return;

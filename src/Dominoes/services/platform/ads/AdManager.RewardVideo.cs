@@ -15,7 +15,7 @@ public partial class AdManager
     internal static IRewardVideoProvider? s_rewardProvider;
 
     public static bool isLoadedRewardVideo =>
-        NetworkStatus.currentStatus.value != NetworkReachability.NotReachable && (s_rewardProvider?.isLoaded ?? false);
+        isOnline && (s_rewardProvider?.isLoaded ?? false);
 
     public static void CallbackLoadedRV(EventEx.On? onLoaded, EventEx.On? onNotLoaded)
     {

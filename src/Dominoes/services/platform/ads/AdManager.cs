@@ -83,8 +83,10 @@ public partial class AdManager : SingletonBehaviour<AdManager>
     public static bool isInitialized => s_isInitialized;
 
     /// <summary>An interstitial is loaded and the device has a network.</summary>
-    public static bool isLoadedInterstitial =>
-        s_isLoadedInterstitial && NetworkStatus.currentStatus.value != NetworkReachability.NotReachable;
+    public static bool isLoadedInterstitial => s_isLoadedInterstitial && isOnline;
+
+    /// <summary>The network monitor's view, or the device's own where no monitor runs.</summary>
+    internal static bool isOnline => (NetworkStatus.IsInstantiated ? NetworkStatus.currentStatus.value : Application.internetReachability) != NetworkReachability.NotReachable;
 
     // ---- ad-free ----------------------------------------------------------------------------------
 
