@@ -4,8 +4,9 @@ namespace Dominoes.Scenes;
 
 /// <summary>
 /// Builds the one game scene into the running engine loop: managers, board camera and table, the
-/// hands, boneyard and drop area, and the interface screens above them. The layout follows the screen's shape
-/// at the time of the build (portrait when it is taller than wide).
+/// hands, boneyard and drop area, the ad manager and its layer, and the interface screens above them. The
+/// layout is recorded for both orientations and follows the screen as it turns; the given layout only
+/// chooses what the table's line and camera are built with.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -15,17 +16,19 @@ public static class GameSceneBuilder
 
     public static GameScene Build() => Build(SceneLayout.For(Screen.width, Screen.height));
 
-    public static GameScene Build(SceneLayout layout)
+    public static GameScene Build(SceneLayout layout) => Build<DominoBoard>(layout);
+
+    /// <typeparam name="TBoard">The board that runs the round (the game's own unless a test deals in a chosen order).</typeparam>
+    internal static GameScene Build<TBoard>(SceneLayout layout) where TBoard : DominoBoard, new()
     {
         EngineLoop.RequireCurrent();
 
         var managers = ManagerSection.Build();
         var ads = AdSection.Build();
-        var table = TableSection.Build(layout);
-        var canvases = InterfaceSection.Build(layout, table.camera);
-        var handCanvas = canvases.safeRoot;
-        var hands = HandSection.Build(handCanvas, layout);
-        var board = BoardSection.Build(handCanvas, layout, table, hands);
+        var play = BuildPlayArea<TBoard>(layout);
+        var table = play.table;
+        var hands = play.hands;
+        var board = play.board;
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
 
@@ -35,7 +38,7 @@ public static class GameSceneBuilder
             playManager = managers.playManager,
             cloudManager = managers.cloudManager,
             timeManager = managers.timeManager,
-            backend = managers.backend,
+            backend = managers.backend ?? throw new InvalidOperationException("The game's managers are built with their backend."),
             networkStatus = managers.networkStatus,
             soundManager = managers.soundManager,
             localizer = managers.localizer,
@@ -47,7 +50,7 @@ public static class GameSceneBuilder
             tableArea = table.tableArea,
             table = table.table,
             tableBackground = table.background,
-            handCanvas = canvases.handCanvas,
+            handCanvas = play.canvases.handCanvas,
             screens = screens,
             resultNextButton = FindButton(screens.resultRound, ResultNextButtonName),
             resultMainMenuButton = FindButton(screens.resultGame, ResultMainMenuButtonName),
@@ -62,6 +65,25 @@ public static class GameSceneBuilder
             boneyardGrid = board.boneyardGrid,
             dropArea = board.dropArea,
         };
+    }
+
+    /// <summary>The sections a round is played on, built as the game scene builds them.</summary>
+    internal sealed record PlayArea(TableSection.Parts table, InterfaceSection.Parts canvases, HandSection.Parts hands, BoardSection.Parts board);
+
+    /// <summary>
+    /// The board camera and table, the hand canvas, the hands, the boneyard, the deck and the board,
+    /// without the managers and the interface screens: what the game scene plays a round on.
+    /// </summary>
+    internal static PlayArea BuildPlayArea<TBoard>(SceneLayout layout) where TBoard : DominoBoard, new()
+    {
+        EngineLoop.RequireCurrent();
+
+        var table = TableSection.Build(layout);
+        var canvases = InterfaceSection.Build(layout, table.camera);
+        var handCanvas = canvases.safeRoot;
+        var hands = HandSection.Build(handCanvas, layout);
+        var board = BoardSection.Build<TBoard>(handCanvas, layout, table, hands);
+        return new PlayArea(table, canvases, hands, board);
     }
 
     private static Button FindButton(Component screen, string name)
