@@ -1,0 +1,65 @@
+using Dominoes.Scenes;
+using Engine;
+using Nuvrel;
+
+namespace Dominoes.Tests.Scenes;
+
+/// <summary>
+/// A window turned from wide to tall and back in the middle of a round: every piece stays where it
+/// belongs, the layout swaps in the next frame, and the texts stay inside the window.
+/// </summary>
+public class LiveRelayoutTests
+{
+    private static Rect ScreenRect(Transform t)
+    {
+        var rt = (RectTransform)t;
+        return RectTransformUtility.ScreenBounds(rt, RectTransformUtility.CameraFor(rt));
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    [Fact]
+    public void Resizing_mid_round_to_portrait_and_back_keeps_every_piece_and_swaps_the_layout()
+    {
+        using var f = new GameSceneFixture(1280, 720);
+        var scene = f.scene;
+        DominoPlayManager.DrawGame();
+        Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
+        f.host.RunFor(2f);
+        int player = scene.playerHand.pieces.Count, enemy = scene.enemyHand.pieces.Count, line = DominoTable.dominoes.Count;
+        var bar = (RectTransform)scene.screens.playDisplay.status.transform;
+        float landscapeBar = bar.sizeDelta.Y;
+
+        f.host.Resize(720, 1280);
+        f.host.Step();
+        f.host.RunFor(0.5f);
+        Assert.Equal(ScreenOrientation.Portrait, UIEventManager.orientation);
+        Assert.Equal(PlayDisplayBuilder.BarHeight(true), bar.sizeDelta.Y);
+        Assert.Equal(SceneLayout.Portrait.boneyardColumns, scene.boneyardGrid.constraintCount);
+        AssertWholeAndInside(f, 720, 1280, player, enemy, line);
+
+        f.host.Resize(1280, 720);
+        f.host.Step();
+        f.host.RunFor(0.5f);
+        Assert.Equal(landscapeBar, bar.sizeDelta.Y);
+        Assert.Equal(SceneLayout.Landscape.boneyardColumns, scene.boneyardGrid.constraintCount);
+        AssertWholeAndInside(f, 1280, 720, player, enemy, line);
+    }
+
+    private static void AssertWholeAndInside(GameSceneFixture f, int width, int height, int player, int enemy, int line)
+    {
+        var scene = f.scene;
+        Assert.Equal(player, scene.playerHand.pieces.Count);
+        Assert.Equal(enemy, scene.enemyHand.pieces.Count);
+        Assert.Equal(line, DominoTable.dominoes.Count);
+        var screen = new Rect(0, 0, width, height);
+        foreach (var p in scene.playerHand.pieces.Concat(scene.enemyHand.pieces))
+            Assert.True(Inside(screen, ScreenRect(p.transform)), $"a hand piece at {ScreenRect(p.transform)} leaves the {width}x{height} window");
+        foreach (var text in scene.screens.playDisplay.root.GetComponentsInChildren<Text>())
+        {
+            var r = ScreenRect(text.transform);
+            Assert.True(Inside(screen, r), $"the text '{text.text}' at {r} leaves the {width}x{height} window");
+        }
+    }
+}
