@@ -21,6 +21,8 @@ public enum SCREENSHOT_MOMENT
     ROUND_RESULT,
     /// <summary>The game result, its totals counted up.</summary>
     GAME_RESULT,
+    /// <summary>The first interstitial between rounds, fully shown.</summary>
+    INTERSTITIAL,
 }
 
 /// <summary>
@@ -128,6 +130,12 @@ public sealed class ScreenshotMoment : Component
                 break;
             case SCREENSHOT_MOMENT.GAME_RESULT:
                 WaitForScreen(m_scene?.screens.resultGame);
+                break;
+            case SCREENSHOT_MOMENT.INTERSTITIAL:
+                // The game is paused behind the ad: its settling time runs on unscaled time.
+                if (m_scene?.adMediation.isInterstitialShown != true) m_fAt = -1f;
+                else if (m_fAt < 0f) m_fAt = Time.unscaledTime + 0.5f;
+                else if (Time.unscaledTime >= m_fAt) Freeze();
                 break;
         }
     }

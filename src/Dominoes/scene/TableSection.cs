@@ -76,6 +76,16 @@ internal static class TableSection
             c.m_offset = new Vector3(layout.cameraOffset, 0f);
         });
 
+        camObject.AddComponent<BoardRelayout>(r =>
+        {
+            r.m_boardCamera = boardCamera;
+            r.m_camera = camera;
+            r.m_tableCanvas = (RectTransform)tableCanvasObject.transform;
+            r.m_tableArea = tableArea;
+            r.m_table = tableObject;
+            r.m_dominoTable = table;
+        });
+
         return new Parts(camera, boardCamera, backgroundCanvas, background, tableCanvas, tableArea, table, center);
     }
 
