@@ -44,6 +44,9 @@ public class UIEventManager : Component
 
     protected override void Update()
     {
+        // A resize that keeps the shape leaves the canvas's own measures as they were, so no
+        // dimension notice comes: the size in pixels is compared here instead.
+        if (onScreenResolution.value.X != Screen.width || onScreenResolution.value.Y != Screen.height) PublishScreen();
         if (!KeyInput.GetKeyUp(Key.Escape)) return;
         if (!UIFocusObject.ProcessEscapeObjects()) onInputEscape.Call();
     }
