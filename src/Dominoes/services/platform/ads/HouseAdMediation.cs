@@ -59,6 +59,9 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
     internal Button? interstitialCloseButton => m_interstitial?.close;
     internal Button? interstitialBody => m_interstitial?.body;
 
+    /// <summary>How many times a view of the layer (consent, banner, interstitial) has been put on screen.</summary>
+    internal int viewsShown { get; private set; }
+
     /// <summary>Waits until every event raised so far has reached its listeners (tests and shutdown).</summary>
     internal bool WaitForCallbacks() => m_callbacks?.WaitIdle() ?? true;
 
@@ -120,6 +123,7 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
             return;
         }
         m_consent!.root.SetActive(true);
+        viewsShown++;
     }
 
     private void OnClickAgree() => AnswerConsent(CONSENT_GRANTED);
@@ -168,6 +172,7 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
         }
         HouseAdViews.Place(m_banner!, m_bannerPosition);
         m_banner!.root.SetActive(true);
+        viewsShown++;
         float height = bannerScreenRect.height;
         Raise(() => onBannerLoaded?.Invoke(unit, height));
     }
@@ -209,6 +214,7 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
         m_bInterstitialReady = false;
         HouseAdViews.ShowCampaign(m_interstitial!, m_banner!, m_iCampaign++);
         m_interstitial!.root.SetActive(true);
+        viewsShown++;
         // The ad has the window: the game waits behind it.
         m_pause.Pause();
     }
