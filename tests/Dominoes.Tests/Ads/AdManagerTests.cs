@@ -197,4 +197,32 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(default, AdManager.bannerScreenRect);
         Assert.Equal(0f, room.yMin, 0.5f);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    public void The_banner_covers_no_piece_of_the_hand_no_status_bar_and_no_button_after_a_resize(int width, int height)
+    {
+        var f = Start();
+        DominoPlayManager.DrawGame();
+        Frames(f, 1.5f);
+        f.host.Resize(width, height);
+        Frames(f, 1.5f);
+        var banner = AdManager.bannerScreenRect;
+        Assert.NotEqual(default, banner);
+        static Rect On(Transform t)
+        {
+            var rt = (RectTransform)t;
+            return RectTransformUtility.ScreenBounds(rt, RectTransformUtility.CameraFor(rt));
+        }
+        static bool Overlap(Rect a, Rect b) => MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
+
+        var covered = f.scene.playerHand.pieces.Select(p => p.transform)
+            .Append(f.scene.screens.playDisplay.status.transform)
+            .Concat(f.scene.screens.canvas.sceneObject.GetComponentsInChildren<Button>().Select(b => b.transform))
+            .Append(f.scene.playerRow.parent!);
+        foreach (var t in covered)
+            Assert.False(Overlap(banner, On(t)), $"the banner {banner} covers '{t.name}' at {On(t)}");
+    }
 }

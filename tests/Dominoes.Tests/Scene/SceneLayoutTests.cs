@@ -17,10 +17,10 @@ public class SceneLayoutTests
         return RectTransformUtility.ScreenBounds(rt, RectTransformUtility.CameraFor(rt));
     }
 
-    private static bool Inside(Rect outer, Rect inner) =>
+    internal static bool Inside(Rect outer, Rect inner) =>
         inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
-    private static bool Overlap(Rect a, Rect b) =>
+    internal static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
 
     [Theory]
@@ -64,7 +64,7 @@ public class SceneLayoutTests
     }
 
     // Where a single-line text's letters lie inside its box, by its alignment.
-    private static Rect Ink(in DrawCommand c)
+    internal static Rect Ink(in DrawCommand c)
     {
         var text = (Text)c.source!;
         float w = MathF.Min(text.preferredWidth, c.box.width);
