@@ -33,7 +33,7 @@ public sealed class LaunchTests
         using (var host = new HeadlessHost(1280, 720, data))
         {
             var game = Launch(host, data, DOMINO_MODE.DRAW);
-            Assert.Equal(1, game.launcher!.gamesStarted);
+            Assert.True(game.directStart!.continued);
             Assert.Equal((round, mine, theirs), (DominoPlayManager.roundCount.Value, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value));
         }
 
