@@ -12,10 +12,10 @@ namespace Dominoes;
 /// </summary>
 public static class DesignBuilder
 {
-    public static readonly Vector2 WidePanel = new(1040f, 660f);
+    public static readonly Vector2 WidePanel = new(1040f, 690f);
     public static readonly Vector2 NarrowPanel = new(680f, 900f);
-    public static readonly Vector2 ItemSize = new(124f, 124f);
-    private const float SECTION_LABEL = 34f;
+    public static readonly Vector2 ItemSize = new(120f, 124f);
+    private const float SECTION_LABEL = 30f;
     private const float ITEM_GAP = 12f;
 
     public sealed record Design(UIDesignSetting popup, ScrollRect backgrounds, ScrollRect dominoes, ScrollRect profiles, Button close, Button confirm, Button cancel);
@@ -29,13 +29,13 @@ public static class DesignBuilder
         Coins(d.panel);
 
         // Three rows between the title and the close button, evenly.
-        float top = 92f, bottom = 110f;
+        float top = 84f, bottom = 100f;
         float rowHeight = (size.Y - top - bottom) / 3f;
         var backgrounds = Section(d.panel, "Backgrounds", StringKeys.Design.DESIGN_TAB_BACKGROUND, top, rowHeight, BackgroundTemplate());
         var dominoes = Section(d.panel, "Dominoes", StringKeys.Design.DESIGN_TAB_DOMINO, top + rowHeight, rowHeight, DominoTemplate());
         var profiles = Section(d.panel, "Profiles", StringKeys.Design.DESIGN_TAB_PROFILE, top + rowHeight * 2f, rowHeight, ProfileTemplate());
 
-        var close = SceneKit.Button(d.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 24f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
+        var close = SceneKit.Button(d.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 16f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
         var (ask, price, confirm, cancel) = UnlockAsk(d.panel);
 
         var popup = d.root.AddComponent<UIDesignSetting>(p =>
@@ -88,16 +88,22 @@ public static class DesignBuilder
         rt.anchorMin = rt.anchorMax = rt.pivot = SceneKit.Center;
         rt.sizeDelta = ItemSize;
 
-        var selected = SceneKit.Stretch(rt, "Selected");
-        SceneKit.Panel(selected, SceneStyle.Gold, takesTouches: false);
         var card = SceneKit.Stretch(rt, "Card", 5f, 5f, 5f, 5f);
         var image = SceneKit.Panel(card, new Color(0.3f, 0.33f, 0.3f, 1f));
         var button = card.sceneObject.AddComponent<Button>(b => b.targetGraphic = image);
-        var tag = SceneKit.Rect(selected, "In Use", SceneKit.Top, new Vector2(0f, 10f), new Vector2(96f, 26f));
-        SceneKit.Panel(tag, SceneStyle.Gold, takesTouches: false);
-        SceneKit.Localize(SceneKit.FillLabel(tag, "Label", StringKeys.Design.DESIGN_SELECTED, 18f, SceneStyle.PanelInk));
 
-        var price = SceneKit.Rect(rt, "Price", SceneKit.Bottom, new Vector2(0f, 8f), new Vector2(100f, 30f));
+        // Drawn over the card: a gold frame round it and the "in use" tag at its top.
+        var selected = SceneKit.Stretch(rt, "Selected");
+        const float edge = 5f;
+        SceneKit.Image(SceneKit.Band(selected, "Top", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -edge), Vector2.Zero), null, SceneStyle.Gold);
+        SceneKit.Image(SceneKit.Band(selected, "Bottom", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, edge)), null, SceneStyle.Gold);
+        SceneKit.Image(SceneKit.Band(selected, "Left", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(edge, 0f)), null, SceneStyle.Gold);
+        SceneKit.Image(SceneKit.Band(selected, "Right", new Vector2(1f, 0f), Vector2.One, new Vector2(-edge, 0f), Vector2.Zero), null, SceneStyle.Gold);
+        var tag = SceneKit.Rect(selected, "In Use", SceneKit.Top, new Vector2(0f, -2f), new Vector2(100f, 28f));
+        SceneKit.Panel(tag, SceneStyle.Gold, takesTouches: false);
+        SceneKit.Localize(SceneKit.FillLabel(tag, "Label", StringKeys.Design.DESIGN_SELECTED, SceneStyle.SmallTextSize, SceneStyle.PanelInk));
+
+        var price = SceneKit.Rect(rt, "Price", SceneKit.Bottom, new Vector2(0f, 9f), new Vector2(100f, 28f));
         SceneKit.Panel(price, new Color(0.05f, 0.08f, 0.07f, 0.85f), takesTouches: false);
         var coin = SceneKit.Rect(price, "Coin", SceneKit.Left, new Vector2(8f, 0f), new Vector2(20f, 20f));
         SceneKit.Image(coin, ArtLibrary.Circle, SceneStyle.Gold);
@@ -106,7 +112,7 @@ public static class DesignBuilder
         return new ItemParts(root, card, button, selected.sceneObject, price.sceneObject, priceText);
     }
 
-    private static Image Picture(RectTransform card, Vector2 size, Sprite? sprite = null, float y = 6f)
+    private static Image Picture(RectTransform card, Vector2 size, Sprite? sprite = null, float y = 12f)
     {
         var image = SceneKit.Image(SceneKit.Rect(card, "Picture", SceneKit.Center, new Vector2(0f, y), size), sprite, Color.white);
         image.preserveAspect = true;
@@ -116,7 +122,7 @@ public static class DesignBuilder
     private static SceneObject BackgroundTemplate()
     {
         var p = Item("Background Skin Item");
-        var picture = Picture(p.card, new Vector2(104f, 78f));
+        var picture = Picture(p.card, new Vector2(100f, 70f));
         var item = p.root.AddComponent<UIDesignBackgroundSkinItem>(i => Bind(i, p, () => i.m_imgBackground = picture));
         p.button.onClick.AddListener(item.OnClickSkin);
         return p.root;
@@ -125,7 +131,7 @@ public static class DesignBuilder
     private static SceneObject DominoTemplate()
     {
         var p = Item("Domino Skin Item");
-        var picture = Picture(p.card, new Vector2(48f, 96f));
+        var picture = Picture(p.card, new Vector2(40f, 80f));
         var item = p.root.AddComponent<UIDesignDominoSkinItem>(i => Bind(i, p, () => i.m_imgDomino = picture));
         p.button.onClick.AddListener(item.OnClickSkin);
         return p.root;
@@ -134,9 +140,9 @@ public static class DesignBuilder
     private static SceneObject ProfileTemplate()
     {
         var p = Item("Profile Skin Item");
-        var ring = SceneKit.Rect(p.card, "Ring", SceneKit.Center, new Vector2(0f, 6f), new Vector2(88f, 88f));
+        var ring = SceneKit.Rect(p.card, "Ring", SceneKit.Center, new Vector2(0f, 12f), new Vector2(80f, 80f));
         SceneKit.Image(ring, ArtLibrary.Circle, SceneStyle.PanelFill);
-        var picture = Picture(ring, new Vector2(82f, 82f), y: 0f);
+        var picture = Picture(ring, new Vector2(74f, 74f), y: 0f);
         var item = p.root.AddComponent<UIDesignProfileSkinItem>(i => Bind(i, p, () => i.m_imgProfile = picture));
         p.button.onClick.AddListener(item.OnClickSkin);
         return p.root;

@@ -7,13 +7,14 @@ namespace Dominoes;
 /// <summary>
 /// The two options popups: the title screen's and the table's. Each is a dialog with a scrolling list of
 /// rows and a close button. To add an option, add one <see cref="OptionRows"/> call to <see cref="TitleRows"/>,
-/// <see cref="InGameRows"/> or <see cref="CommonRows"/> (both variants).
+/// <see cref="InGameRows"/> or <see cref="CommonRows"/> (both variants); the list grows and scrolls.
 /// </summary>
 public static class OptionBuilder
 {
     public static readonly Vector2 PanelSize = new(680f, 620f);
     private const float LIST_TOP = 96f;
-    private const float LIST_BOTTOM = 120f;
+    /// <summary>The list shows whole rows only (a row cut in half would lose its label).</summary>
+    private const float LIST_BOTTOM = 620f - LIST_TOP - 5f * OptionRows.ROW_HEIGHT;
 
     public sealed record Options(UIOption popup, OptionRows rows, ScrollRect scroll, Button close);
 
@@ -32,9 +33,10 @@ public static class OptionBuilder
             o.m_rtContents = list.content;
         });
         var rows = new OptionRows(list.content, PanelSize.X - 40f);
-        CommonRows(rows, popup);
+        // A player who stops a round looks for its way out first.
         if (inGame) InGameRows(rows, popup);
-        else TitleRows(rows, popup);
+        CommonRows(rows, popup);
+        if (!inGame) TitleRows(rows, popup);
 
         var close = SceneKit.Button(d.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 30f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
         close.onClick.AddListener(popup.Close);
@@ -42,7 +44,7 @@ public static class OptionBuilder
         return new Options(popup, rows, list.scroll, close);
     }
 
-    /// <summary>Rows of both variants, first in the list.</summary>
+    /// <summary>Rows of both variants.</summary>
     private static void CommonRows(OptionRows rows, UIOption popup)
     {
         popup.m_togSound = rows.Switch("Sound", StringKeys.Option.OPTION_SOUND, popup.OnClickSound, out _);
@@ -63,7 +65,7 @@ public static class OptionBuilder
         rows.Action("Coupon", StringKeys.Option.OPTION_COUPON, popup.OnClickCoupon);
     }
 
-    /// <summary>The table's variant: a fresh deal of the round and the way home.</summary>
+    /// <summary>The table's variant, first in its list: a fresh deal of the round and the way home.</summary>
     private static void InGameRows(OptionRows rows, UIOption popup)
     {
         rows.Action("Restart", StringKeys.Option.OPTION_RESTART, popup.OnClickRestart, SceneStyle.ButtonDanger);

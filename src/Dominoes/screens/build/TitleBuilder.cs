@@ -106,8 +106,8 @@ public static class TitleBuilder
         SceneKit.Panel(pill, SceneStyle.MessageFill, takesTouches: false);
         var coin = SceneKit.Rect(pill, "Coin", SceneKit.Left, new Vector2(16f, 0f), new Vector2(30f, 30f));
         SceneKit.Image(coin, ArtLibrary.Circle, SceneStyle.Gold);
-        var money = SceneKit.Label(pill, "Money", SceneKit.Right, new Vector2(-16f, 0f), new Vector2(130f, 44f),
-            "0", SceneStyle.BarTextSize, SceneStyle.BarInk, TextAlign.MiddleRight);
+        var money = SceneKit.Label(pill, "Money", SceneKit.Left, new Vector2(58f, 0f), new Vector2(130f, 44f),
+            "0", SceneStyle.BarTextSize, SceneStyle.BarInk, TextAlign.MiddleLeft);
         pill.sceneObject.AddComponent<UIPlayerMoney>(m => m.m_txtPlayerMoney = money);
     }
 
