@@ -17,7 +17,8 @@ public sealed class GameSceneFixture : IDisposable
 
     /// <param name="folder">A folder of the caller's, kept on dispose: a second fixture on it is the same
     /// player launching the game again.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null)
+    /// <param name="cloud">The cloud save's folder, when another fixture (another device) shares it.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null, string? cloud = null)
     {
         m_ownsFolder = folder is null;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +27,7 @@ public sealed class GameSceneFixture : IDisposable
         host = new HeadlessHost(width, height, data);
         try
         {
-            CloudSaveLayer.cloudFolder = Path.Combine(this.folder, "cloud");
+            CloudSaveLayer.cloudFolder = cloud ?? Path.Combine(this.folder, "cloud");
             if (seed is { } s) SharedRandom.Seed(s);
             scene = layout is null ? GameSceneBuilder.Build() : GameSceneBuilder.Build(layout);
             host.Step(); // first frame: every component subscribes, the progress loads
