@@ -40,8 +40,11 @@ public static class DesktopProgram
         return run;
     }
 
+    // The window layer says so on standard output (raylib's own log) and may then crash the process, so
+    // both outputs are read and any failing exit counts.
     private static bool LostDisplayRace(ProgramRun run) =>
-        run.exitCode != 0 && (run.stderr.Contains("Failed to open display", StringComparison.Ordinal) || run.stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
+        run.exitCode != 0 && (run.stderr + run.stdout) is var output
+        && (output.Contains("Failed to open display", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal));
 
     /// <summary>Runs the program directly, without a private X server; a null value removes a variable.</summary>
     public static ProgramRun RunDirect(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
