@@ -16,6 +16,7 @@ public static class TitleBuilder
     public static readonly Vector2 ModeButtonSize = new(440f, 84f);
     public static readonly Vector2 ContinueSize = new(440f, 100f);
     public static readonly Vector2 HelpSize = new(72f, 72f);
+    private const float HELP_GAP = 16f;
     public static readonly Vector2 CrossPromotionSize = new(300f, 110f);
 
     public sealed record Title(
@@ -41,11 +42,13 @@ public static class TitleBuilder
         ((RectTransform)profile.transform).pivot = SceneKit.Top;
         Coins(root);
 
-        // The menu column, centred; the continue button above the modes only while a game can be continued.
-        float y0 = narrow ? 200f : 120f;
-        var (continueButton, continueMenu, caption, info) = ContinueButton(root, new Vector2(0f, y0));
-        var (drawButton, drawHelp, drawLevel) = ModeRow(root, "Draw", Constants.String.DOMINO_MODE_DRAW, new Vector2(0f, y0 - 112f));
-        var (blockButton, blockHelp, blockLevel) = ModeRow(root, "Block", Constants.String.DOMINO_MODE_BLOCK, new Vector2(0f, y0 - 212f));
+        // The menu column, centred with the help buttons beside it; the continue button above the modes
+        // only while a game can be continued.
+        float y0 = narrow ? 200f : 104f;
+        float x = -(HELP_GAP + HelpSize.X) / 2f;
+        var (continueButton, continueMenu, caption, info) = ContinueButton(root, new Vector2(x, y0));
+        var (drawButton, drawHelp, drawLevel) = ModeRow(root, "Draw", Constants.String.DOMINO_MODE_DRAW, new Vector2(x, y0 - 112f));
+        var (blockButton, blockHelp, blockLevel) = ModeRow(root, "Block", Constants.String.DOMINO_MODE_BLOCK, new Vector2(x, y0 - 212f));
         var levels = root.sceneObject.AddComponent<UIUserLevel>(l =>
         {
             l.m_txtDrawLevel = drawLevel.text;
@@ -55,9 +58,9 @@ public static class TitleBuilder
         _ = levels;
 
         float small = (ModeButtonSize.X - 20f) / 2f;
-        var option = SceneKit.Button(root, "Button Option", SceneKit.Center, new Vector2(-small / 2f - 10f, y0 - 312f),
+        var option = SceneKit.Button(root, "Button Option", SceneKit.Center, new Vector2(x - small / 2f - 10f, y0 - 312f),
             StringKeys.Title.TITLE_OPTION, SceneStyle.ButtonSecondary, new Vector2(small, 72f));
-        var design = SceneKit.Button(root, "Button Design", SceneKit.Center, new Vector2(small / 2f + 10f, y0 - 312f),
+        var design = SceneKit.Button(root, "Button Design", SceneKit.Center, new Vector2(x + small / 2f + 10f, y0 - 312f),
             StringKeys.Title.TITLE_DESIGN, SceneStyle.ButtonSecondary, new Vector2(small, 72f));
 
         // Kept empty: the cross-promotion button and its popup are placed here.
@@ -88,11 +91,12 @@ public static class TitleBuilder
 
     private static void Heading(RectTransform root, bool narrow)
     {
-        float y = narrow ? -190f : -96f;
+        float y = narrow ? -190f : -88f;
         SceneKit.KeyLabel(root, "Game Name", SceneKit.Top, new Vector2(0f, y), new Vector2(600f, 110f),
             StringKeys.Title.TITLE_GAME_NAME, 84f, SceneStyle.Gold);
         // A double on each side of the name.
-        foreach (var (x, angle) in new[] { (-330f, -18f), (330f, 18f) })
+        float side = narrow ? 250f : 330f;
+        foreach (var (x, angle) in new[] { (-side, -18f), (side, 18f) })
         {
             var piece = SceneKit.Rect(root, "Piece", SceneKit.Top, new Vector2(x, y - 6f), new Vector2(54f, 108f));
             SceneKit.Image(piece, ArtLibrary.Face(0, 6, 6), Color.white).preserveAspect = true;
@@ -131,7 +135,7 @@ public static class TitleBuilder
         var mark = SceneKit.Rect(button.transform, "Level", SceneKit.Right, new Vector2(-12f, 0f), new Vector2(96f, 40f));
         SceneKit.Panel(mark, SceneStyle.MessageFill, takesTouches: false);
         var text = SceneKit.FillLabel(mark, "Text", PlayDisplayBuilder.LEVEL_PREFIX + "1", SceneStyle.SmallTextSize, SceneStyle.Gold);
-        var help = SceneKit.Button(root, "Button Help " + name, SceneKit.Center, position + new Vector2(ModeButtonSize.X / 2f + 16f + HelpSize.X / 2f, 0f),
+        var help = SceneKit.Button(root, "Button Help " + name, SceneKit.Center, position + new Vector2(ModeButtonSize.X / 2f + HELP_GAP + HelpSize.X / 2f, 0f),
             "?", SceneStyle.ButtonSecondary, HelpSize);
         mark.sceneObject.SetActive(false);
         return (button, help, new LevelMark(mark.sceneObject, text));

@@ -16,7 +16,14 @@ public class UIOptionBase : UIPopupGlobal<UIOptionBase>
     internal int m_iFrameRateHigh = 60;
     internal int m_iFrameRateLow = 30;
     internal RectTransform? m_rtContents;
-    internal PauseHandler m_pauseHandler = new();
+    internal TimeManager.PauseHandler m_pauseHandler = new();
+
+    // Each popup holds its own request, also one copied from a template.
+    protected override void Awake()
+    {
+        base.Awake();
+        m_pauseHandler = new TimeManager.PauseHandler();
+    }
 
     public override void Open(EventEx.On? onClose)
     {
