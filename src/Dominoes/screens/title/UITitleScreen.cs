@@ -20,6 +20,14 @@ public class UITitleScreen : UIPopupBase
     internal AudioClip? m_audioBgm;
     internal float m_fOpenSoundDelay = 1f;
     internal UIProfileSkin? m_uiProfile;
+    /// <summary>Held while the title is over a round in progress, so the opponent does not play on behind it.</summary>
+    internal TimeManager.PauseHandler m_pauseHandler = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_pauseHandler = new TimeManager.PauseHandler();
+    }
 
     protected override void Start()
     {
@@ -37,6 +45,7 @@ public class UITitleScreen : UIPopupBase
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        m_pauseHandler.Resume();
         DominoPlayManager.drawLevel.DelObserver(OnDrawLevel);
         DominoPlayManager.blockLevel.DelObserver(OnBlockLevel);
         DominoPlayManager.isLoadCompleted.DelObserver(OnLoadCompleted);
@@ -80,9 +89,22 @@ public class UITitleScreen : UIPopupBase
     {
         Initialize();
         Open();
+        if (DominoBoard.status.value == DominoBoard.STATUS.PLAYING) m_pauseHandler.Pause();
     }
 
     public void OnPlayGame() => CloseSilently();
+
+    public override void Close()
+    {
+        base.Close();
+        m_pauseHandler.Resume();
+    }
+
+    public override void CloseSilently()
+    {
+        base.CloseSilently();
+        m_pauseHandler.Resume();
+    }
 
     private void OnDrawLevel(ObEncInt argLevel) => ShowLevel(m_objDrawLevel, argLevel.Value);
 

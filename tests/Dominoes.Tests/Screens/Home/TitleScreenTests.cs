@@ -88,6 +88,31 @@ public class TitleScreenTests
         Assert.False(title.m_objDrawLevel!.activeSelf);
     }
 
+    [Fact]
+    public void Home_in_the_middle_of_a_round_holds_it_until_continue_returns_to_it()
+    {
+        using var f = new GameSceneFixture();
+        var screens = f.scene.screens;
+        f.Press(f.title().drawGame);
+        Assert.True(f.host.RunUntil(() => DominoBoard.status.value == DominoBoard.STATUS.PLAYING && f.scene.playerHand.pieces.Count == 7, 10f));
+        f.host.RunFor(1f);
+        f.Press(screens.playDisplay.settingsButton);
+        f.Press(screens.optionInGame.rows.content.Find("Home")!.sceneObject.GetComponentInChildren<Button>()!);
+
+        Assert.True(f.title().screen.isOpend);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(StringLocalizer.GetLocalizedString(Constants.String.CONTINUE_MENU) + " - " + StringLocalizer.GetLocalizedString(Constants.String.DOMINO_MODE_DRAW),
+            f.title().screen.m_txtContinueMenu!.text);
+        var hand = f.scene.playerHand.pieces.ToList();
+
+        f.Press(f.title().continueGame);
+        Assert.False(f.title().screen.isOpend);
+        Assert.True(Time.timeScale > 0f);
+        // The same round, not a new deal.
+        Assert.Equal(hand, f.scene.playerHand.pieces.ToList());
+        Assert.Equal(DominoBoard.STATUS.PLAYING, DominoBoard.status.value);
+    }
+
     [Theory]
     [InlineData(0, "DOMINO_MODE_DRAW", "HELP_DRAW_GAME")]
     [InlineData(1, "DOMINO_MODE_BLOCK", "HELP_BLOCK_GAME")]
