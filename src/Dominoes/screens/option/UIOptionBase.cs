@@ -32,17 +32,7 @@ public class UIOptionBase : UIPopupGlobal<UIOptionBase>
         if (m_rtContents.IsAlive()) m_rtContents!.anchoredPosition = m_rtContents.anchoredPosition with { Y = 0f };
     }
 
-    public override void Close()
-    {
-        base.Close();
-        m_pauseHandler.Resume();
-    }
-
-    public override void CloseSilently()
-    {
-        base.CloseSilently();
-        m_pauseHandler.Resume();
-    }
+    protected override void OnHidden() => m_pauseHandler.Resume();
 
     protected override void Start()
     {

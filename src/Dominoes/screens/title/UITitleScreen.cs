@@ -94,17 +94,7 @@ public class UITitleScreen : UIPopupBase
 
     public void OnPlayGame() => CloseSilently();
 
-    public override void Close()
-    {
-        base.Close();
-        m_pauseHandler.Resume();
-    }
-
-    public override void CloseSilently()
-    {
-        base.CloseSilently();
-        m_pauseHandler.Resume();
-    }
+    protected override void OnHidden() => m_pauseHandler.Resume();
 
     private void OnDrawLevel(ObEncInt argLevel) => ShowLevel(m_objDrawLevel, argLevel.Value);
 
