@@ -11,10 +11,11 @@ namespace Dominoes;
 /// </summary>
 public static class OptionBuilder
 {
-    public static readonly Vector2 PanelSize = new(680f, 620f);
+    public static readonly Vector2 PanelSize = new(680f, 680f);
     private const float LIST_TOP = 96f;
-    /// <summary>The list shows whole rows only (a row cut in half would lose its label).</summary>
-    private const float LIST_BOTTOM = 620f - LIST_TOP - 5f * OptionRows.ROW_HEIGHT;
+    /// <summary>Rows the list shows at once; more scroll. It shows whole rows only (a row cut in half would lose its label).</summary>
+    public const int VISIBLE_ROWS = 7;
+    private const float LIST_BOTTOM = 680f - LIST_TOP - VISIBLE_ROWS * OptionRows.ROW_HEIGHT;
 
     public sealed record Options(UIOption popup, OptionRows rows, ScrollRect scroll, Button close);
 

@@ -10,9 +10,9 @@ namespace Dominoes;
 /// </summary>
 public sealed class OptionRows
 {
-    public const float ROW_HEIGHT = 76f;
-    public static readonly Vector2 ControlSize = new(230f, 60f);
-    private static readonly Vector2 s_halfSize = new(150f, 60f);
+    public const float ROW_HEIGHT = 64f;
+    public static readonly Vector2 ControlSize = new(230f, 52f);
+    private static readonly Vector2 s_halfSize = new(150f, 52f);
 
     private readonly RectTransform m_content;
     private readonly float m_width;

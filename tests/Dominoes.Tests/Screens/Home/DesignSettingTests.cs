@@ -160,6 +160,25 @@ public class DesignSettingTests
     }
 
     [Fact]
+    public void Opened_from_the_tables_options_the_shop_keeps_the_round_waiting_until_it_closes()
+    {
+        using var f = new GameSceneFixture();
+        var screens = f.scene.screens;
+        f.Press(f.title().blockGame);
+        Assert.True(f.host.RunUntil(() => DominoBoard.status.value == DominoBoard.STATUS.PLAYING, 10f));
+        f.Press(screens.playDisplay.settingsButton);
+        f.ScrollDown(screens.optionInGame.scroll);
+        f.Press(screens.optionInGame.rows.content.Find("Design")!.sceneObject.GetComponentInChildren<Button>()!);
+        Assert.True(screens.design.popup.isOpend);
+        Assert.False(screens.optionInGame.popup.isOpend);
+        Assert.Equal(0f, Time.timeScale);
+
+        f.Press(screens.design.close);
+        Assert.True(Time.timeScale > 0f);
+        Assert.Equal(0, TimeManager.s_iPauseCount);
+    }
+
+    [Fact]
     public void A_list_longer_than_its_strip_scrolls_by_dragging()
     {
         using var f = Open(0);

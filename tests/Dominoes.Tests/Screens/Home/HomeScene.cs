@@ -14,6 +14,14 @@ internal static class HomeScene
         f.host.RunFor(0.6f);
     }
 
+    /// <summary>The mouse wheel over a list, turned towards its end.</summary>
+    public static void ScrollDown(this GameSceneFixture f, ScrollRect list)
+    {
+        PointerInput.Move(f.host.ScreenCenterOf(list));
+        PointerInput.Scroll(new System.Numerics.Vector2(0f, -10f));
+        f.host.RunFor(0.5f);
+    }
+
     public static TitleBuilder.Title title(this GameSceneFixture f) => f.scene.screens.title;
 
     /// <summary>

@@ -120,24 +120,34 @@ public class OptionScreenTests
     }
 
     [Fact]
-    public void The_list_scrolls_to_its_last_rows_with_the_wheel_and_starts_at_the_top_again_on_every_open()
+    public void A_row_added_past_the_visible_ones_is_reached_with_the_wheel_and_the_list_starts_at_the_top_on_every_open()
     {
         using var f = new GameSceneFixture();
         var options = f.scene.screens.option;
+        // One call per added option, as a later option adds itself.
+        int clicks = 0;
+        for (int i = 0; i < 3; i++) options.rows.Button("Extra " + i, StringKeys.Option.OPTION_RECORD, StringKeys.Common.OK, () => clicks++);
         f.Press(f.title().option);
-        var coupon = Row(options, "Coupon");
-        Assert.NotSame(coupon.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(coupon)));
+        var last = Row(options, "Extra 2");
+        Assert.NotSame(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last)));
 
-        PointerInput.Move(f.host.ScreenCenterOf(options.scroll));
-        PointerInput.Scroll(new System.Numerics.Vector2(0f, -10f));
-        f.host.RunFor(0.5f);
-        Assert.Same(coupon.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(coupon)));
-        // The coupon box is not in the game yet: its button leaves the options open.
-        f.Press(coupon);
-        Assert.True(options.popup.isOpend);
+        f.ScrollDown(options.scroll);
+        Assert.Same(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last)));
+        f.Press(last);
+        Assert.Equal(1, clicks);
 
         f.Press(options.close);
         f.Press(f.title().option);
         Assert.Equal(0f, options.rows.content.anchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void The_coupon_button_leaves_the_options_open_while_the_game_has_no_coupon_box()
+    {
+        using var f = new GameSceneFixture();
+        var options = f.scene.screens.option;
+        f.Press(f.title().option);
+        f.Press(Row(options, "Coupon"));
+        Assert.True(options.popup.isOpend);
     }
 }

@@ -20,9 +20,7 @@ public class RestoreThroughOptionsTests
     {
         f.Press(scene.screens.title.option);
         var options = scene.screens.option;
-        PointerInput.Move(f.host.ScreenCenterOf(options.scroll));
-        PointerInput.Scroll(new System.Numerics.Vector2(0f, -10f));
-        f.host.RunFor(0.5f);
+        f.ScrollDown(options.scroll);
         return options;
     }
 
