@@ -18,24 +18,8 @@ public class UIDesignSetting : UIPopupGlobal<UIDesignSetting>
     internal SceneObject? m_objUnlockAsk;
     internal Text? m_txtUnlockPrice;
     internal Button? m_btnUnlock;
-    /// <summary>Opened from the table's options, the shop keeps the round waiting as the options did.</summary>
-    internal TimeManager.PauseHandler m_pauseHandler = new();
 
     public bool isUnlockAsked => m_objUnlockAsk.IsAlive() && m_objUnlockAsk!.activeSelf;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        m_pauseHandler = new TimeManager.PauseHandler();
-    }
-
-    public override void Open(EventEx.On? onClose)
-    {
-        base.Open(onClose);
-        m_pauseHandler.Pause();
-    }
-
-    protected override void OnHidden() => m_pauseHandler.Resume();
 
     protected override void Start()
     {
@@ -49,7 +33,6 @@ public class UIDesignSetting : UIPopupGlobal<UIDesignSetting>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        m_pauseHandler.Resume();
         DominoPlayManager.isLoadCompleted.DelObserver(OnLoadComplete);
         UIDesignBackgroundSkinItem.onReqBuySkin.Delete(OnReqBuyBackgroundSkin);
         UIDesignDominoSkinItem.onReqBuySkin.Delete(OnReqBuyDominoSkin);

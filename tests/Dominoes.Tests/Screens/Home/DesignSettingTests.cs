@@ -160,7 +160,7 @@ public class DesignSettingTests
     }
 
     [Fact]
-    public void Opened_from_the_tables_options_the_shop_keeps_the_round_waiting_until_it_closes()
+    public void The_tables_options_open_the_shop_in_their_place()
     {
         using var f = new GameSceneFixture();
         var screens = f.scene.screens;
@@ -171,11 +171,7 @@ public class DesignSettingTests
         f.Press(screens.optionInGame.rows.content.Find("Design")!.sceneObject.GetComponentInChildren<Button>()!);
         Assert.True(screens.design.popup.isOpend);
         Assert.False(screens.optionInGame.popup.isOpend);
-        Assert.Equal(0f, Time.timeScale);
-
-        f.Press(screens.design.close);
-        Assert.True(Time.timeScale > 0f);
-        Assert.Equal(0, TimeManager.s_iPauseCount);
+        Assert.Equal(0, TimeManager.s_iPauseCount); // the options gave their pause back
     }
 
     [Fact]
