@@ -23,8 +23,9 @@ public sealed class GameSceneFixture : IDisposable
     /// (the data folder still holds the analytics), for long runs that never relaunch.</param>
     /// <param name="ads">Ads as a player sees them (consent, banner, interstitials); off by default, so
     /// tests of play are not interrupted.</param>
+    /// <param name="cloud">The cloud save's folder, when another fixture (another device) shares it.</param>
     public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null,
-        Func<SceneLayout, GameScene>? build = null, bool storeOnDisk = true, bool ads = false)
+        Func<SceneLayout, GameScene>? build = null, bool storeOnDisk = true, string? cloud = null, bool ads = false)
     {
         m_ownsFolder = folder is null;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +35,7 @@ public sealed class GameSceneFixture : IDisposable
         try
         {
             Application.persistentDataPath = data;
-            CloudSaveLayer.cloudFolder = Path.Combine(this.folder, "cloud");
+            CloudSaveLayer.cloudFolder = cloud ?? Path.Combine(this.folder, "cloud");
             if (seed is { } s) SharedRandom.Seed(s);
             Nuvrel.Ads.AdManager.SetAdFreeForRun(!ads);
             scene = (build ?? GameSceneBuilder.Build)(layout ?? SceneLayout.For(width, height));

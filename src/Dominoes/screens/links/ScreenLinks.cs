@@ -2,13 +2,13 @@ namespace Nuvrel;
 
 /// <summary>
 /// Where the screens reach parts of the game that are being built beside them: the ad manager's
-/// closing notices and the options screen. Until the options are in the game the settings button
-/// opens nothing (a request without a receiver); swap that body for <c>UIOption.RequestOpen(true)</c>.
+/// closing notices and the coupon box. Until the coupon box is in the game its button opens nothing
+/// (a request without a receiver); swap that body for the coupon box's global open request.
 /// </summary>
 internal static class ScreenLinks
 {
-    /// <summary>Opens the options in their in-game form; false while no options screen is in the scene.</summary>
-    public static bool RequestOptionInGame() => false;
+    /// <summary>Opens the coupon box; false while the game has none.</summary>
+    public static bool RequestCouponBox() => false;
 
     /// <summary>Listens to a rewarded video or an interstitial being closed.</summary>
     public static void AddAdClosed(EventEx.On listener)
