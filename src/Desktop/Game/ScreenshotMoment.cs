@@ -172,6 +172,16 @@ public sealed class ScreenshotMoment : Component
         }
         var scene = m_scene;
         if (scene is null || !DominoPlayManager.isLoadCompleted.value) return;
+        // The ad layer's consent question comes over the title on a first start: it is answered first.
+        if (scene.adMediation.isConsentShown)
+        {
+            if (ResultButtons.CanPress(scene.adMediation.consentAgreeButton))
+            {
+                ResultButtons.Press(scene.adMediation.consentAgreeButton!);
+                m_bReleasePending = true;
+            }
+            return;
+        }
         var title = scene.screens.title;
         // The moment is on the title screen: nobody starts a game. The options of a round wait for it.
         if (!(m_eMoment == SCREENSHOT_MOMENT.OPTIONS && m_bInGame)) StopPlayers();
