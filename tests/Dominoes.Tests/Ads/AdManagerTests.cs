@@ -1,4 +1,5 @@
 using Dominoes.Tests.Scenes;
+using Dominoes.Tests.Screens.Home;
 using Engine;
 using Nuvrel;
 using Nuvrel.Ads;
@@ -224,5 +225,27 @@ public sealed class AdManagerTests : IDisposable
             .Append(f.scene.playerRow.parent!);
         foreach (var t in covered)
             Assert.False(Overlap(banner, On(t)), $"the banner {banner} covers '{t.name}' at {On(t)}");
+    }
+
+    [Fact]
+    public void The_options_no_ads_switch_is_stored_removes_the_banner_at_once_and_brings_it_back()
+    {
+        var f = Start();
+        Frames(f, 1.5f);
+        Assert.NotEqual(default, AdManager.bannerScreenRect);
+        var options = f.scene.screens.option;
+        f.Press(f.title().option);
+        f.host.RunFor(0.5f);
+        var row = options.rows.content.Find("No Ads")!.sceneObject.GetComponentInChildren<Button>()!;
+        f.Press(row);
+        Frame(f);
+        Assert.True(AdManager.adFreeStoredValue);
+        Assert.True(new PrefsBool(AdManager.PREFS_KEY_AD_FREE, false).Value); // kept for the next launch
+        Assert.Equal(default, AdManager.bannerScreenRect);
+
+        f.Press(row);
+        Frames(f, 1.5f);
+        Assert.False(AdManager.adFreeStoredValue);
+        Assert.NotEqual(default, AdManager.bannerScreenRect);
     }
 }

@@ -57,6 +57,15 @@ public static class OptionBuilder
         rows.Button("Language", StringKeys.Option.OPTION_LANGUAGE, popup.OnClickLanguage, out var languageName);
         languageName.sceneObject.AddComponent<UILanguageName>();
         rows.Action("Design", StringKeys.Option.OPTION_DESIGN, popup.OnClickDesign);
+        AdFreeRow(rows);
+    }
+
+    /// <summary>The stored switch that turns the banner and the interstitials off.</summary>
+    private static void AdFreeRow(OptionRows rows)
+    {
+        UIAdFreeOption? option = null;
+        var toggle = rows.Switch("No Ads", StringKeys.Ads.OPTION_NO_ADS, () => option?.OnClickAdFree(), out var button);
+        option = button.sceneObject.AddComponent<UIAdFreeOption>(o => o.m_toggle = toggle);
     }
 
     /// <summary>The title screen's variant: the cloud and the coupon box.</summary>
