@@ -80,7 +80,7 @@ public class ScreenTextsTests
                 Assert.True(ads.WaitForCallbacks());
                 f.host.Step();
                 Assert.True(AdManager.ShowInterstitial());
-                return ads.interstitialCloseButton!.transform.parent!;
+                return ads.interstitialCloseButton!.sceneObject.GetComponentInParent<Canvas>()!.transform;
             case SCREEN.BANNER:
                 f.host.RunFor(1.5f);
                 Assert.True(ads.WaitForCallbacks());

@@ -96,16 +96,26 @@ internal static class HouseAdViews
             StringKeys.Ads.AD_HOUSE_BLOCK_TITLE, 46f, SceneStyle.Gold);
         var pictureRect = SceneKit.Rect(card, "Picture", SceneKit.Center, new Vector2(0f, 40f), new Vector2(300f, 150f));
         var picture = SceneKit.Image(pictureRect, ArtLibrary.Table(0), Color.white);
+        // A short line of pieces on the table picture: what the ad is about.
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = SceneKit.Rect(pictureRect, "Piece " + i, SceneKit.Center, new Vector2((i - 1) * 64f, 0f), new Vector2(30f, 60f));
+            piece.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            SceneKit.Image(piece, ArtLibrary.Face(0, 6 - i, 5 - i), Color.white);
+        }
         var text = SceneKit.KeyLabel(card, "Text", SceneKit.Bottom, new Vector2(0f, 118f), new Vector2(560f, 90f),
             StringKeys.Ads.AD_HOUSE_BLOCK_TEXT, SceneStyle.SmallTextSize + 2f, SceneStyle.BarInk, TextAlign.MiddleCenter, wrap: true);
         var call = SceneKit.Rect(card, "Call", SceneKit.Bottom, new Vector2(0f, 30f), new Vector2(260f, 64f));
         SceneKit.Image(call, ArtLibrary.Button, SceneStyle.ButtonPrimary, sliced: true);
         SceneKit.Localize(SceneKit.FillLabel(call, "Label", StringKeys.Ads.AD_HOUSE_CALL, SceneStyle.ButtonTextSize, SceneStyle.ButtonInk));
 
-        var mark = SceneKit.Rect(root, "Mark", SceneKit.TopLeft, new Vector2(20f, -20f), new Vector2(220f, 40f));
+        // The mark and the close button keep clear of the screen's cut-outs.
+        var safe = SceneKit.Stretch(root, "Safe Area");
+        safe.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [safe]);
+        var mark = SceneKit.Rect(safe, "Mark", SceneKit.TopLeft, new Vector2(20f, -20f), new Vector2(220f, 40f));
         SceneKit.Image(mark, ArtLibrary.Panel, SceneStyle.Gold, sliced: true);
         SceneKit.Localize(SceneKit.FillLabel(mark, "Label", StringKeys.Ads.AD_ADVERTISEMENT, SceneStyle.SmallTextSize, SceneStyle.PanelInk));
-        var close = SceneKit.Button(root, "Button Close", SceneKit.TopRight, new Vector2(-20f, -20f), StringKeys.Ads.AD_CLOSE,
+        var close = SceneKit.Button(safe, "Button Close", SceneKit.TopRight, new Vector2(-20f, -20f), StringKeys.Ads.AD_CLOSE,
             SceneStyle.ButtonSecondary, new Vector2(160f, 56f));
         canvas.sceneObject.SetActive(false);
         return new Interstitial(canvas.sceneObject, body, close, title, text, picture);
