@@ -27,6 +27,8 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
+    private readonly Option<int> m_msaa = new("--msaa") { Description = "Multisamples per pixel of the window: 0 or 4", HelpName = "0|4", DefaultValueFactory = _ => GameOptions.DefaultMsaa };
+    private readonly Option<bool> m_uncapped = new("--uncapped") { Description = "No frame cap and no vertical sync (for measuring frame times)" };
 
     public RootCommand command { get; }
 
@@ -48,6 +50,8 @@ public sealed class GameOptionsParser
         command.Options.Add(m_seed);
         command.Options.Add(m_lang);
         command.Options.Add(m_cloudDir);
+        command.Options.Add(m_msaa);
+        command.Options.Add(m_uncapped);
 
         m_width.Validators.Add(r => InRange(r, 320, 16384));
         m_height.Validators.Add(r => InRange(r, 240, 16384));
@@ -56,6 +60,7 @@ public sealed class GameOptionsParser
         m_mode.Validators.Add(r => OneOf(r, s_modes.Keys));
         m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
         m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
+        m_msaa.Validators.Add(r => OneOf(r, ["0", "4"]));
         command.Validators.Add(r =>
         {
             if (r.GetValue(m_headless) && r.GetValue(m_screenshot) is not null)
@@ -140,6 +145,8 @@ public sealed class GameOptionsParser
             seed = r.GetValue(m_seed),
             language = r.GetValue(m_lang) is { } lang ? s_languages[lang] : null,
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
+            msaa = r.GetValue(m_msaa),
+            uncapped = r.GetValue(m_uncapped),
         };
     }
 

@@ -41,7 +41,8 @@ public static class Program
     {
         // Found out now, not after the frames have run.
         if (options.screenshot is not null && !ScreenshotFolderReady(options.screenshot)) return 2;
-        var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath);
+        var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath,
+            options.msaa, options.uncapped);
         using var host = RaylibHost.Open(settings);
         if (host is null) return 2;
         // The game plays itself through the pointer queue; the real mouse would take it back.

@@ -3,13 +3,17 @@ namespace Engine.RaylibBackend;
 /// <summary>How the window opens.</summary>
 /// <param name="fontFile">A font file to use instead of the system's Korean font.</param>
 /// <param name="stringTablesFolder">Folder whose *.csv string tables seed the glyph atlas.</param>
+/// <param name="msaa">Multisamples per pixel of the window (0 or 4).</param>
+/// <param name="uncapped">No frame cap and no vertical sync: frames run as fast as the machine draws them (for measuring).</param>
 public sealed record WindowSettings(
     int width = 1280,
     int height = 720,
     bool fullscreen = false,
     string title = "Dominoes",
     string? fontFile = null,
-    string? stringTablesFolder = null);
+    string? stringTablesFolder = null,
+    int msaa = 4,
+    bool uncapped = false);
 
 /// <summary>When a run stops by itself.</summary>
 /// <param name="frames">Stop after this many frames (none: run until the game or the player quits).</param>

@@ -1,0 +1,141 @@
+#!/usr/bin/env python3
+"""Measures the game's window against a bare raylib program drawing the same kind of frame.
+
+Runs the two alternately (bare, game, bare, game, ...) on one private X server with Mesa's
+software GL, at each window size, and prints for every figure the median, the range and the ratio
+game / bare:
+
+  frame     median frame time mid-round (a piece held, 7 on the table), no frame cap
+  start     process start to the first presented frame
+  peak RSS  peak resident memory of the process over the run
+  alloc     managed bytes allocated per frame after start-up settles (the game's own report)
+
+and how long `./run.sh --help` takes when nothing needs building.
+
+  bench/side-by-side.py [--pairs 5] [--sizes 960x540,1280x720,1920x1080] [--msaa 0|4] [--no-build]
+"""
+
+import argparse
+import os
+import re
+import shutil
+import statistics
+import subprocess
+import sys
+import tempfile
+import time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+BARE = os.path.join(ROOT, "bench/BareRaylib/bin/Release/net10.0/BareRaylib")
+GAME = os.path.join(ROOT, "src/Desktop/bin/Release/net10.0/Desktop")
+FIRST_FRAME = re.compile(r"first frame presented")
+FRAME = re.compile(r"median frame ([0-9.]+) ms")
+ALLOC = re.compile(r"(\d+) bytes allocated per frame")
+
+
+def start_x_server():
+    """A private Xvfb large enough for a 1920x1080 window; returns (process, display)."""
+    read, write = os.pipe()
+    server = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "2560x1440x24", "-nolisten", "tcp"],
+                              pass_fds=[write], stderr=subprocess.DEVNULL)
+    os.close(write)
+    with os.fdopen(read) as f:
+        display = f.readline().strip()
+    if not display:
+        sys.exit("side-by-side: Xvfb did not start (apt-get install xvfb)")
+    return server, ":" + display
+
+
+def run_one(command, env, timeout=180):
+    """Runs a program; returns (start ms, frame ms, peak RSS MiB, alloc bytes or None)."""
+    began = time.monotonic()
+    process = subprocess.Popen(command, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+    first = None
+    output = []
+    for line in process.stderr:
+        output.append(line)
+        if first is None and FIRST_FRAME.search(line):
+            first = (time.monotonic() - began) * 1000
+    _, status, usage = os.wait4(process.pid, 0)
+    process.returncode = os.waitstatus_to_exitcode(status)
+    text = "".join(output)
+    frame = FRAME.search(text)
+    if process.returncode != 0 or first is None or frame is None:
+        sys.exit(f"side-by-side: {' '.join(command)} failed ({process.returncode}):\n{text}")
+    alloc = ALLOC.search(text)
+    return first, float(frame.group(1)), usage.ru_maxrss / 1024, int(alloc.group(1)) if alloc else None
+
+
+def summary(values):
+    return statistics.median(values), min(values), max(values)
+
+
+def cell(values, unit, digits):
+    m, lo, hi = summary(values)
+    return f"{m:.{digits}f} {unit} [{lo:.{digits}f}–{hi:.{digits}f}]"
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument("--pairs", type=int, default=5)
+    parser.add_argument("--sizes", default="960x540,1280x720,1920x1080")
+    parser.add_argument("--msaa", default=None, help="the game's --msaa (default: the game's own default)")
+    parser.add_argument("--bare-msaa", default="0")
+    parser.add_argument("--no-build", action="store_true")
+    args = parser.parse_args()
+
+    if not args.no_build:
+        for project in ("bench/BareRaylib", "src/Desktop"):
+            subprocess.run(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", project], cwd=ROOT, check=True,
+                           stdout=subprocess.DEVNULL)
+
+    server, display = start_x_server()
+    env = dict(os.environ, DISPLAY=display, LIBGL_ALWAYS_SOFTWARE="1", DOTNET_NOLOGO="1")
+    work = tempfile.mkdtemp(prefix="side-by-side-")
+    rows = []
+    try:
+        load_before = os.getloadavg()
+        for size in args.sizes.split(","):
+            w, h = size.split("x")
+            bare, game = [], []
+            for i in range(args.pairs):
+                bare.append(run_one([BARE, "--width", w, "--height", h, "--frames", "600", "--msaa", args.bare_msaa], env))
+                data = os.path.join(work, f"{size}-{i}")
+                command = [GAME, "--width", w, "--height", h, "--data-dir", data + "/data", "--cloud-dir", data + "/cloud",
+                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1000"]
+                if args.msaa is not None:
+                    command += ["--msaa", args.msaa]
+                game.append(run_one(command, env))
+                print(f"  {size} pair {i + 1}: bare {bare[-1][1]:.2f} ms / game {game[-1][1]:.2f} ms a frame", file=sys.stderr)
+            rows.append((size, bare, game))
+        load_after = os.getloadavg()
+
+        started = []
+        for _ in range(args.pairs):
+            began = time.monotonic()
+            subprocess.run([os.path.join(ROOT, "run.sh"), "--help"], cwd=ROOT, env=env, check=True, stdout=subprocess.DEVNULL,
+                           stderr=subprocess.DEVNULL)
+            started.append((time.monotonic() - began) * 1000)
+    finally:
+        server.terminate()
+        server.wait()
+        shutil.rmtree(work, ignore_errors=True)
+
+    print(f"{args.pairs} alternating pairs per size; {os.cpu_count()} cores; load average "
+          f"{load_before[0]:.1f} before, {load_after[0]:.1f} after; game --msaa {args.msaa or 'default'}, bare --msaa {args.bare_msaa}")
+    print("| figure | size | game (median [range]) | bare program | ratio |")
+    print("|---|---|---|---|---|")
+    figures = [("frame mid-round", 1, "ms", 2), ("start → first frame", 0, "ms", 0), ("peak resident memory", 2, "MiB", 0)]
+    for name, index, unit, digits in figures:
+        for size, bare, game in rows:
+            g = [r[index] for r in game]
+            b = [r[index] for r in bare]
+            print(f"| {name} | {size} | {cell(g, unit, digits)} | {cell(b, unit, digits)} | "
+                  f"{statistics.median(g) / statistics.median(b):.2f} |")
+    for size, _, game in rows:
+        print(f"| managed allocation per frame | {size} | {cell([r[3] for r in game], 'B', 0)} | – | – |")
+    print(f"| ./run.sh --help | – | {cell(started, 'ms', 0)} | – | – |")
+
+
+if __name__ == "__main__":
+    main()
