@@ -12,7 +12,9 @@ game / bare:
 
 and how long `./run.sh --help` takes when nothing needs building.
 
-  bench/side-by-side.py [--pairs 5] [--sizes 960x540,1280x720,1920x1080] [--msaa 0|4] [--no-build]
+  bench/side-by-side.py [--pairs 5] [--sizes 960x540,1280x720,1920x1080] [--msaa 0|4] [--no-build] [--game-root DIR]
+
+--game-root measures the game (and its run.sh) of another checkout, e.g. an older commit built there.
 """
 
 import argparse
@@ -27,7 +29,7 @@ import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 BARE = os.path.join(ROOT, "bench/BareRaylib/bin/Release/net10.0/BareRaylib")
-GAME = os.path.join(ROOT, "src/Desktop/bin/Release/net10.0/Desktop")
+GAME_PATH = "src/Desktop/bin/Release/net10.0/Desktop"
 FIRST_FRAME = re.compile(r"first frame presented")
 FRAME = re.compile(r"median frame ([0-9.]+) ms")
 ALLOC = re.compile(r"(\d+) bytes allocated per frame")
@@ -46,8 +48,18 @@ def start_x_server():
     return server, ":" + display
 
 
-def run_one(command, env, timeout=180):
-    """Runs a program; returns (start ms, frame ms, peak RSS MiB, alloc bytes or None)."""
+def run_one(command, env, tries=3):
+    """Runs a program (again when it fails, as a window under a loaded X server sometimes does);
+    returns (start ms, frame ms, peak RSS MiB, alloc bytes or None)."""
+    for attempt in range(tries):
+        result = run_once(command, env, last=attempt == tries - 1)
+        if result is not None:
+            return result
+        print(f"  retrying: {os.path.basename(command[0])} failed", file=sys.stderr)
+    return None
+
+
+def run_once(command, env, last):
     began = time.monotonic()
     process = subprocess.Popen(command, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
     first = None
@@ -61,6 +73,8 @@ def run_one(command, env, timeout=180):
     text = "".join(output)
     frame = FRAME.search(text)
     if process.returncode != 0 or first is None or frame is None:
+        if not last:
+            return None
         sys.exit(f"side-by-side: {' '.join(command)} failed ({process.returncode}):\n{text}")
     alloc = ALLOC.search(text)
     return first, float(frame.group(1)), usage.ru_maxrss / 1024, int(alloc.group(1)) if alloc else None
@@ -82,11 +96,14 @@ def main():
     parser.add_argument("--msaa", default=None, help="the game's --msaa (default: the game's own default)")
     parser.add_argument("--bare-msaa", default="0")
     parser.add_argument("--no-build", action="store_true")
+    parser.add_argument("--game-root", default=ROOT)
     args = parser.parse_args()
+    game_root = os.path.abspath(args.game_root)
+    game_program = os.path.join(game_root, GAME_PATH)
 
     if not args.no_build:
-        for project in ("bench/BareRaylib", "src/Desktop"):
-            subprocess.run(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", project], cwd=ROOT, check=True,
+        for root, project in ((ROOT, "bench/BareRaylib"), (game_root, "src/Desktop")):
+            subprocess.run(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", project], cwd=root, check=True,
                            stdout=subprocess.DEVNULL)
 
     server, display = start_x_server()
@@ -101,7 +118,7 @@ def main():
             for i in range(args.pairs):
                 bare.append(run_one([BARE, "--width", w, "--height", h, "--frames", "600", "--msaa", args.bare_msaa], env))
                 data = os.path.join(work, f"{size}-{i}")
-                command = [GAME, "--width", w, "--height", h, "--data-dir", data + "/data", "--cloud-dir", data + "/cloud",
+                command = [game_program, "--width", w, "--height", h, "--data-dir", data + "/data", "--cloud-dir", data + "/cloud",
                            "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1000"]
                 if args.msaa is not None:
                     command += ["--msaa", args.msaa]
@@ -109,13 +126,6 @@ def main():
                 print(f"  {size} pair {i + 1}: bare {bare[-1][1]:.2f} ms / game {game[-1][1]:.2f} ms a frame", file=sys.stderr)
             rows.append((size, bare, game))
         load_after = os.getloadavg()
-
-        started = []
-        for _ in range(args.pairs):
-            began = time.monotonic()
-            subprocess.run([os.path.join(ROOT, "run.sh"), "--help"], cwd=ROOT, env=env, check=True, stdout=subprocess.DEVNULL,
-                           stderr=subprocess.DEVNULL)
-            started.append((time.monotonic() - began) * 1000)
     finally:
         server.terminate()
         server.wait()
@@ -134,6 +144,19 @@ def main():
                   f"{statistics.median(g) / statistics.median(b):.2f} |")
     for size, _, game in rows:
         print(f"| managed allocation per frame | {size} | {cell([r[3] for r in game], 'B', 0)} | – | – |")
+    sys.stdout.flush()
+
+    # The launcher last: the first call may build what changed, so only the later ones count.
+    started = []
+    run_sh = os.path.join(game_root, "run.sh")
+    for i in range(args.pairs + 1):
+        began = time.monotonic()
+        done = subprocess.run([run_sh, "--help"], cwd=game_root, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+        if done.returncode != 0:
+            print(f"| ./run.sh --help | – | failed ({done.returncode}): {done.stderr.strip()[-200:]} | – | – |")
+            return
+        if i > 0:
+            started.append((time.monotonic() - began) * 1000)
     print(f"| ./run.sh --help | – | {cell(started, 'ms', 0)} | – | – |")
 
 

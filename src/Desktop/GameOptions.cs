@@ -13,8 +13,8 @@ public sealed record GameOptions
     /// <summary>Frames a screenshot of a moment of a self-playing game may wait for it when --frames is not given
     /// (the picture is taken as soon as the moment comes; a whole game to its result takes some 10 000 to 30 000).</summary>
     public const int DefaultMomentFrames = 60000;
-    /// <summary>Multisamples per pixel of the window.</summary>
-    public const int DefaultMsaa = 4;
+    /// <summary>Multisamples per pixel of the window: none, since pictures carry their own smooth edges (4 still helps turned plain-colour quads).</summary>
+    public const int DefaultMsaa = 0;
 
     /// <summary>Where progress and settings are kept.</summary>
     public string dataDir { get; init; } = DataFolder.Default();

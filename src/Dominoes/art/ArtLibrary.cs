@@ -34,6 +34,12 @@ public static class ArtLibrary
     public static Sprite MatchableOn => Get("piece/matchable-on", UiShapePainter.MatchableOn);
     public static Sprite MatchableOff => Get("piece/matchable-off", UiShapePainter.MatchableOff);
 
+    /// <summary>Forgets every painted picture, so the next request paints again (for measuring start-up).</summary>
+    internal static void Forget()
+    {
+        lock (s_lock) s_cache.Clear();
+    }
+
     private static Sprite Get(string key, Func<Sprite> paint)
     {
         lock (s_lock)

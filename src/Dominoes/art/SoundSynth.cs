@@ -23,7 +23,19 @@ public static class SoundSynth
     public static AudioClip Click => Get("click", () => Knock("click", 0.035f, 3200f, 0.5f, 13));
     public static AudioClip RoundWin => Get("win", () => Jingle("win", [523.25f, 659.25f, 783.99f, 1046.5f], 0.13f, 0.6f));
     public static AudioClip RoundLose => Get("lose", () => Jingle("lose", [493.88f, 440f, 392f, 329.63f], 0.17f, 0.7f));
-    public static AudioClip Music => Get("music", CalmLoop);
+    /// <summary>The music loop: sixteen seconds take a while to build, so its samples are made on a worker as soon as it is asked for.</summary>
+    public static AudioClip Music => Get("music", () =>
+    {
+        var clip = new AudioClip("music", CalmLoopLength, 1, Rate, CalmLoop);
+        clip.Prepare();
+        return clip;
+    });
+
+    /// <summary>Forgets every synthesised clip, so the next request builds it again (for measuring start-up).</summary>
+    internal static void Forget()
+    {
+        lock (s_lock) s_cache.Clear();
+    }
 
     private static AudioClip Get(string key, Func<AudioClip> make)
     {
@@ -116,13 +128,17 @@ public static class SoundSynth
         return Finish(name, s, 0.5f);
     }
 
+    private const float CalmLoopBar = 4f;
+    private const int CalmLoopChords = 4;
+    private const int CalmLoopLength = (int)(CalmLoopBar * CalmLoopChords * Rate);
+
     /// <summary>
     /// Sixteen seconds of soft chords (I–vi–IV–V in C) with a slow arpeggio. Every voice is a whole
     /// number of cycles over the loop and fades in and out within its bar, so the loop joins seamlessly.
     /// </summary>
-    private static AudioClip CalmLoop()
+    private static float[] CalmLoop()
     {
-        const float bar = 4f;
+        const float bar = CalmLoopBar;
         float[][] chords =
         [
             [261.63f, 329.63f, 392.00f],
@@ -130,8 +146,7 @@ public static class SoundSynth
             [174.61f, 220.00f, 261.63f],
             [196.00f, 246.94f, 293.66f],
         ];
-        int n = (int)(bar * chords.Length * Rate);
-        var s = new float[n];
+        var s = new float[CalmLoopLength];
         int barLen = (int)(bar * Rate);
         for (int c = 0; c < chords.Length; c++)
         {
@@ -155,11 +170,18 @@ public static class SoundSynth
                 s[start + i] = v;
             }
         }
-        return Finish("music", s, 0.35f);
+        Normalise(s, 0.35f);
+        return s;
     }
 
     /// <summary>Normalises to the gain, softens the first and last milliseconds, and makes the clip.</summary>
     private static AudioClip Finish(string name, float[] s, float gain)
+    {
+        Normalise(s, gain);
+        return new AudioClip(name, s, 1, Rate);
+    }
+
+    private static void Normalise(float[] s, float gain)
     {
         float peak = 1e-6f;
         foreach (var v in s) peak = MathF.Max(peak, MathF.Abs(v));
@@ -172,6 +194,5 @@ public static class SoundSynth
             else if (i >= s.Length - fade) f = (float)(s.Length - 1 - i) / fade;
             s[i] = Math.Clamp(s[i] * g * f, -1f, 1f);
         }
-        return new AudioClip(name, s, 1, Rate);
     }
 }

@@ -12,7 +12,7 @@ public sealed record WindowSettings(
     string title = "Dominoes",
     string? fontFile = null,
     string? stringTablesFolder = null,
-    int msaa = 4,
+    int msaa = 0,
     bool uncapped = false);
 
 /// <summary>When a run stops by itself.</summary>

@@ -25,5 +25,40 @@ internal static class QuadEmitter
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// A quad of an uploaded texture. When the GPU copy has a transparent margin, each side of the
+    /// quad that lies on the texture's edge moves outward by the margin (at the quad's own scale and
+    /// turn), so the picture keeps its place and size and its edge fades out inside the wider quad.
+    /// </summary>
+    public static void Textured(TextureCache.Uploaded t, float screenHeight, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Engine.Color color)
+    {
+        if (t.margin == 0 || uvMin.X == uvMax.X || uvMin.Y == uvMax.Y)
+        {
+            Quad(t.gpu.Id, screenHeight, bl, tl, tr, br, uvMin, uvMax, color);
+            return;
+        }
+        float du = (float)t.margin / t.width, dv = (float)t.margin / t.height;
+        float u0 = Outward(uvMin.X, uvMax.X, du), u1 = Outward(uvMax.X, uvMin.X, du);
+        float v0 = Outward(uvMin.Y, uvMax.Y, dv), v1 = Outward(uvMax.Y, uvMin.Y, dv);
+        // The quad is the picture's rectangle mapped to the screen: a point at (u, v) lies at
+        // tl + (tr - tl)·(u - uMin)/(uMax - uMin) + (bl - tl)·(v - vMin)/(vMax - vMin).
+        Vector2 alongU = (tr - tl) / (uvMax.X - uvMin.X), alongV = (bl - tl) / (uvMax.Y - uvMin.Y);
+        Vector2 At(float u, float v) => tl + alongU * (u - uvMin.X) + alongV * (v - uvMin.Y);
+        var padMin = new Vector2(Padded(u0, t.width, t.margin), Padded(v0, t.height, t.margin));
+        var padMax = new Vector2(Padded(u1, t.width, t.margin), Padded(v1, t.height, t.margin));
+        Quad(t.gpu.Id, screenHeight, At(u0, v1), At(u0, v0), At(u1, v0), At(u1, v1), padMin, padMax, color);
+    }
+
+    /// <summary>An edge coordinate moved past the texture's border by <paramref name="step"/>, away from the other edge; inner edges stay.</summary>
+    private static float Outward(float edge, float other, float step)
+    {
+        const float Eps = 1e-4f;
+        if (edge > Eps && edge < 1f - Eps) return edge;
+        return edge <= other ? edge - step : edge + step;
+    }
+
+    /// <summary>A coordinate of the engine texture (0..1) in the GPU copy with its margin.</summary>
+    private static float Padded(float u, int size, int margin) => (u * size + margin) / (size + 2 * margin);
+
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
