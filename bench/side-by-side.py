@@ -8,7 +8,8 @@ game / bare:
   frame     median frame time mid-round (a piece held, 7 on the table), no frame cap
   start     process start to the first presented frame
   peak RSS  peak resident memory of the process over the run
-  alloc     managed bytes allocated per frame after start-up settles (the game's own report)
+  alloc     managed bytes allocated per frame over the frames the median is taken from (the game's own report;
+            a build that reports only its average since frame 60 is read as that)
 
 and how long `./run.sh --help` takes when nothing needs building.
 
@@ -32,7 +33,8 @@ BARE = os.path.join(ROOT, "bench/BareRaylib/bin/Release/net10.0/BareRaylib")
 GAME_PATH = "src/Desktop/bin/Release/net10.0/Desktop"
 FIRST_FRAME = re.compile(r"first frame presented")
 FRAME = re.compile(r"median frame ([0-9.]+) ms")
-ALLOC = re.compile(r"(\d+) bytes allocated per frame")
+ALLOC = re.compile(r"(\d+) bytes allocated per frame over the last")
+ALLOC_OLDER = re.compile(r"(\d+) bytes allocated per frame")
 
 
 def start_x_server():
@@ -76,7 +78,7 @@ def run_once(command, env, last):
         if not last:
             return None
         sys.exit(f"side-by-side: {' '.join(command)} failed ({process.returncode}):\n{text}")
-    alloc = ALLOC.search(text)
+    alloc = ALLOC.search(text) or ALLOC_OLDER.search(text)
     return first, float(frame.group(1)), usage.ru_maxrss / 1024, int(alloc.group(1)) if alloc else None
 
 

@@ -1,21 +1,24 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The durations of the window's last frames (from one presented frame to the next), kept in a fixed
-/// ring so recording them allocates nothing; the run's closing line reports their median.
+/// The durations of the window's last frames (from one presented frame to the next) and what they
+/// allocated, kept in fixed rings so recording them allocates nothing; the run's closing line reports
+/// the median frame and the bytes allocated per frame over them, which is the steady play at the end.
 /// </summary>
 internal sealed class FrameTimes
 {
     public const int Capacity = 300;
 
     private readonly double[] m_ring = new double[Capacity];
+    private readonly long[] m_allocated = new long[Capacity + 1];
     private double m_last = double.NaN;
     private int m_next;
+    private long m_frames;
 
     public int count { get; private set; }
 
-    /// <summary>Records the moment a frame was presented, in milliseconds on any steady clock.</summary>
-    public void Add(double presentedAtMs)
+    /// <summary>Records the moment a frame was presented, in milliseconds on any steady clock, and the bytes allocated so far.</summary>
+    public void Add(double presentedAtMs, long allocatedBytes)
     {
         if (!double.IsNaN(m_last))
         {
@@ -24,6 +27,16 @@ internal sealed class FrameTimes
             count = Math.Min(count + 1, Capacity);
         }
         m_last = presentedAtMs;
+        m_allocated[m_frames++ % m_allocated.Length] = allocatedBytes;
+    }
+
+    /// <summary>Bytes allocated per frame over the recorded frames.</summary>
+    public long BytesPerFrame()
+    {
+        if (count == 0) return 0;
+        long newest = m_allocated[(m_frames - 1) % m_allocated.Length];
+        long oldest = m_allocated[(m_frames - 1 - count) % m_allocated.Length];
+        return (newest - oldest) / count;
     }
 
     public double MedianMilliseconds()
