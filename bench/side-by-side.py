@@ -30,7 +30,8 @@ import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 BARE = os.path.join(ROOT, "bench/BareRaylib/bin/Release/net10.0/BareRaylib")
-GAME_PATH = "src/Desktop/bin/Release/net10.0/Desktop"
+# What ./run.sh runs; a checkout from before it published there has only the plain build.
+GAME_PATHS = ("out/desktop/Desktop", "src/Desktop/bin/Release/net10.0/Desktop")
 FIRST_FRAME = re.compile(r"first frame presented")
 FRAME = re.compile(r"median frame ([0-9.]+) ms")
 ALLOC = re.compile(r"(\d+) bytes allocated per frame over the last")
@@ -101,12 +102,15 @@ def main():
     parser.add_argument("--game-root", default=ROOT)
     args = parser.parse_args()
     game_root = os.path.abspath(args.game_root)
-    game_program = os.path.join(game_root, GAME_PATH)
 
     if not args.no_build:
-        for root, project in ((ROOT, "bench/BareRaylib"), (game_root, "src/Desktop")):
-            subprocess.run(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", project], cwd=root, check=True,
-                           stdout=subprocess.DEVNULL)
+        subprocess.run(["dotnet", "build", "-c", "Release", "--nologo", "-v", "q", "bench/BareRaylib"], cwd=ROOT, check=True,
+                       stdout=subprocess.DEVNULL)
+        # The game as a player starts it: ./run.sh builds what it runs.
+        subprocess.run([os.path.join(game_root, "run.sh"), "--help"], cwd=game_root, check=True, stdout=subprocess.DEVNULL)
+    game_program = next((p for p in (os.path.join(game_root, g) for g in GAME_PATHS) if os.path.exists(p)), None)
+    if game_program is None:
+        sys.exit(f"side-by-side: no built game under {game_root} (run ./run.sh --help there)")
 
     server, display = start_x_server()
     env = dict(os.environ, DISPLAY=display, LIBGL_ALWAYS_SOFTWARE="1", DOTNET_NOLOGO="1")

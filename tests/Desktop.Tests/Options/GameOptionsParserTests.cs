@@ -24,11 +24,12 @@ public sealed class GameOptionsParserTests
     {
         var data = Path.Combine(Path.GetTempPath(), "some data");
         var (o, errors) = Parse("--data-dir", data, "--width", "1600", "--height", "900", "--fullscreen", "--screenshot", "out.png",
-            "--frames", "3", "--font", "/f.ttf", "--glyph-probe");
+            "--frames", "3", "--font", "/f.ttf", "--glyph-probe", "--msaa", "4", "--uncapped");
         Assert.Equal("", errors);
         Assert.Equal(new GameOptions
         {
             dataDir = data, width = 1600, height = 900, fullscreen = true, screenshot = "out.png", frames = 3, fontFile = "/f.ttf", glyphProbe = true,
+            msaa = 4, uncapped = true,
         }, o);
     }
 
@@ -56,6 +57,7 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
     [InlineData(new[] { "--width", "wide" }, "wide")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--msaa", "8" }, "--msaa must be one of 0, 4, got '8'")]
     public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
     {
         var (o, errors) = Parse(args);
