@@ -6,6 +6,8 @@ software GL, at each window size, and prints for every figure the median, the ra
 game / bare:
 
   frame     median frame time mid-round (a piece held, 7 on the table), no frame cap
+  frame CPU processor time of the whole process per frame over the same frames (the GL rasteriser's
+            threads included): the work of a frame, which other load on the machine disturbs far less
   start     process start to the first presented frame
   peak RSS  peak resident memory of the process over the run
   alloc     managed bytes allocated per frame over the frames the median is taken from (the game's own report;
@@ -34,6 +36,7 @@ BARE = os.path.join(ROOT, "bench/BareRaylib/bin/Release/net10.0/BareRaylib")
 GAME_PATHS = ("out/desktop/Desktop", "src/Desktop/bin/Release/net10.0/Desktop")
 FIRST_FRAME = re.compile(r"first frame presented")
 FRAME = re.compile(r"median frame ([0-9.]+) ms")
+CPU = re.compile(r"([0-9.]+) ms processor time")
 ALLOC = re.compile(r"(\d+) bytes allocated per frame over the last")
 ALLOC_OLDER = re.compile(r"(\d+) bytes allocated per frame")
 
@@ -56,9 +59,9 @@ def run_one(command, env, tries=3):
     returns (start ms, frame ms, peak RSS MiB, alloc bytes or None)."""
     for attempt in range(tries):
         result = run_once(command, env, last=attempt == tries - 1)
-        if result is not None:
+        if not isinstance(result, str):
             return result
-        print(f"  retrying: {os.path.basename(command[0])} failed", file=sys.stderr)
+        print(f"  retrying: {os.path.basename(command[0])} failed: {result}", file=sys.stderr)
     return None
 
 
@@ -77,10 +80,12 @@ def run_once(command, env, last):
     frame = FRAME.search(text)
     if process.returncode != 0 or first is None or frame is None:
         if not last:
-            return None
+            return f"exit {process.returncode}, " + " | ".join(text.strip().splitlines()[-2:])
         sys.exit(f"side-by-side: {' '.join(command)} failed ({process.returncode}):\n{text}")
     alloc = ALLOC.search(text) or ALLOC_OLDER.search(text)
-    return first, float(frame.group(1)), usage.ru_maxrss / 1024, int(alloc.group(1)) if alloc else None
+    cpu = CPU.search(text)
+    return (first, float(frame.group(1)), usage.ru_maxrss / 1024, int(alloc.group(1)) if alloc else None,
+            float(cpu.group(1)) if cpu else None)
 
 
 def summary(values):
@@ -125,7 +130,7 @@ def main():
                 bare.append(run_one([BARE, "--width", w, "--height", h, "--frames", "600", "--msaa", args.bare_msaa], env))
                 data = os.path.join(work, f"{size}-{i}")
                 command = [game_program, "--width", w, "--height", h, "--data-dir", data + "/data", "--cloud-dir", data + "/cloud",
-                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1000"]
+                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1200"]
                 if args.msaa is not None:
                     command += ["--msaa", args.msaa]
                 game.append(run_one(command, env))
@@ -141,11 +146,14 @@ def main():
           f"{load_before[0]:.1f} before, {load_after[0]:.1f} after; game --msaa {args.msaa or 'default'}, bare --msaa {args.bare_msaa}")
     print("| figure | size | game (median [range]) | bare program | ratio |")
     print("|---|---|---|---|---|")
-    figures = [("frame mid-round", 1, "ms", 2), ("start → first frame", 0, "ms", 0), ("peak resident memory", 2, "MiB", 0)]
+    figures = [("frame mid-round", 1, "ms", 2), ("frame mid-round, processor time", 4, "ms", 2),
+               ("start → first frame", 0, "ms", 0), ("peak resident memory", 2, "MiB", 0)]
     for name, index, unit, digits in figures:
         for size, bare, game in rows:
             g = [r[index] for r in game]
             b = [r[index] for r in bare]
+            if None in g or None in b:
+                continue
             print(f"| {name} | {size} | {cell(g, unit, digits)} | {cell(b, unit, digits)} | "
                   f"{statistics.median(g) / statistics.median(b):.2f} |")
     for size, _, game in rows:

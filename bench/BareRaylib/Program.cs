@@ -38,6 +38,7 @@ public static class Program
 
         var clock = Stopwatch.StartNew();
         var frameMs = new double[frames];
+        var cpu = new TimeSpan[frames];
         double last = 0;
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
@@ -52,6 +53,7 @@ public static class Program
 
             double now = clock.Elapsed.TotalMilliseconds;
             frameMs[frame] = now - last;
+            cpu[frame] = Environment.CpuUsage.TotalTime;
             last = now;
             if (frame == 0) Console.Error.WriteLine("bare: first frame presented");
         }
@@ -59,7 +61,10 @@ public static class Program
         int settled = Math.Max(0, frames - 300);
         var tail = frameMs[settled..];
         Array.Sort(tail);
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare: ran {frames} frames; median frame {tail[tail.Length / 2]:0.000} ms over the last {tail.Length}."));
+        // Processor time of every thread (the GL rasteriser's too) per frame: the work, which a loaded machine disturbs less than the duration.
+        double cpuPerFrame = (cpu[frames - 1] - cpu[Math.Max(0, settled - 1)]).TotalMilliseconds / Math.Max(1, frames - 1 - Math.Max(0, settled - 1));
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare: ran {frames} frames; median frame {tail[tail.Length / 2]:0.000} ms, {cpuPerFrame:0.000} ms processor time over the last {tail.Length}."));
 
         Raylib.UnloadFont(font);
         foreach (var p in pieces) Raylib.UnloadTexture(p);

@@ -14,7 +14,7 @@ public static class DominoFacePainter
 
     /// <summary>A face, painted when its pixels are first needed.</summary>
     public static Texture PaintFace(DominoStyle style, int top, int bottom) =>
-        new($"{style.name} {top}-{bottom}", Width, Height, tex => PaintFace(tex, style, top, bottom));
+        new($"{style.name} {top}-{bottom}", Width, Height, tex => PaintFace(tex, style, top, bottom)) { minified = true };
 
     private static void PaintFace(Texture tex, DominoStyle style, int top, int bottom)
     {
@@ -35,7 +35,7 @@ public static class DominoFacePainter
     }
 
     /// <summary>A back, painted when its pixels are first needed.</summary>
-    public static Texture PaintBack(DominoStyle style) => new($"{style.name} back", Width, Height, tex => PaintBack(tex, style));
+    public static Texture PaintBack(DominoStyle style) => new($"{style.name} back", Width, Height, tex => PaintBack(tex, style)) { minified = true };
 
     private static void PaintBack(Texture tex, DominoStyle style)
     {

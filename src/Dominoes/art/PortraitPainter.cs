@@ -31,7 +31,7 @@ public static class PortraitPainter
     public const int Size = 128;
 
     /// <summary>A portrait, painted when its pixels are first needed.</summary>
-    public static Texture Paint(PortraitStyle s) => new("portrait " + s.name, Size, Size, tex => Paint(tex, s));
+    public static Texture Paint(PortraitStyle s) => new("portrait " + s.name, Size, Size, tex => Paint(tex, s)) { minified = true };
 
     private static void Paint(Texture tex, PortraitStyle s)
     {

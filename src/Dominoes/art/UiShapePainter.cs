@@ -38,14 +38,14 @@ public static class UiShapePainter
 
     public static Sprite Circle(int size = 64)
     {
-        return Sprite.Create(Painted("circle", size, size, p => p.FillCircle(size / 2f, size / 2f, size / 2f - 1, Color.white)));
+        return Sprite.Create(Painted("circle", size, size, p => p.FillCircle(size / 2f, size / 2f, size / 2f - 1, Color.white), minified: true));
     }
 
     /// <summary>A blurred piece-shaped shadow for a piece held above the table.</summary>
     public static Sprite PieceShadow()
     {
         const int w = DominoFacePainter.Width + 32, h = DominoFacePainter.Height + 32;
-        return Sprite.Create(Painted("piece shadow", w, h, p => p.FillRoundedRect(16, 16, w - 32, h - 32, 18, Color.black.WithAlpha(0.45f), feather: 22f)));
+        return Sprite.Create(Painted("piece shadow", w, h, p => p.FillRoundedRect(16, 16, w - 32, h - 32, 18, Color.black.WithAlpha(0.45f), feather: 22f), minified: true));
     }
 
     /// <summary>Darkens a piece that matches neither end.</summary>
@@ -64,15 +64,16 @@ public static class UiShapePainter
         {
             p.FillRoundedRect(0, 0, w, h, 16, fill);
             if (rim is { } r) p.StrokeRoundedRect(0, 0, w, h, 16, rimWidth, r);
-        }));
+        }, minified: true));
     }
 
     /// <summary>A texture painted on a transparent canvas when its pixels are first needed.</summary>
-    private static Texture Painted(string name, int w, int h, Action<PixelPainter> paint) => new(name, w, h, tex =>
+    /// <param name="minified">Drawn smaller than its pixels (piece-sized pictures); panels and buttons are stretched.</param>
+    private static Texture Painted(string name, int w, int h, Action<PixelPainter> paint, bool minified = false) => new(name, w, h, tex =>
     {
         var p = new PixelPainter(tex);
         p.Clear(Color.clear);
         paint(p);
         p.Done();
-    });
+    }) { minified = minified };
 }

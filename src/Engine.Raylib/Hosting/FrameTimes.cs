@@ -11,6 +11,7 @@ internal sealed class FrameTimes
 
     private readonly double[] m_ring = new double[Capacity];
     private readonly long[] m_allocated = new long[Capacity + 1];
+    private readonly TimeSpan[] m_cpu = new TimeSpan[Capacity + 1];
     private double m_last = double.NaN;
     private int m_next;
     private long m_frames;
@@ -27,7 +28,21 @@ internal sealed class FrameTimes
             count = Math.Min(count + 1, Capacity);
         }
         m_last = presentedAtMs;
+        m_cpu[m_frames % m_cpu.Length] = Environment.CpuUsage.TotalTime;
         m_allocated[m_frames++ % m_allocated.Length] = allocatedBytes;
+    }
+
+    /// <summary>
+    /// Processor time of the whole process (every thread, the GL rasteriser's included) per frame over
+    /// the recorded frames: the work a frame takes, which other programs on the machine disturb far
+    /// less than its duration.
+    /// </summary>
+    public double CpuMillisecondsPerFrame()
+    {
+        if (count == 0) return 0;
+        var newest = m_cpu[(m_frames - 1) % m_cpu.Length];
+        var oldest = m_cpu[(m_frames - 1 - count) % m_cpu.Length];
+        return (newest - oldest).TotalMilliseconds / count;
     }
 
     /// <summary>Bytes allocated per frame over the recorded frames.</summary>

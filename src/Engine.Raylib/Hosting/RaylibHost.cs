@@ -156,7 +156,7 @@ public sealed class RaylibHost : IDisposable
         {
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - settledBytes) / (frame - SettledFrame);
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}; median frame {m_frameTimes.MedianMilliseconds():0.000} ms and {m_frameTimes.BytesPerFrame()} bytes allocated per frame over the last {m_frameTimes.count}."));
+                $"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}; median frame {m_frameTimes.MedianMilliseconds():0.000} ms, {m_frameTimes.CpuMillisecondsPerFrame():0.000} ms processor time and {m_frameTimes.BytesPerFrame()} bytes allocated per frame over the last {m_frameTimes.count}."));
         }
         return exitCode;
     }

@@ -4,9 +4,10 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// GPU copies of engine textures: uploaded on first use, uploaded again when the texture's
-/// version changes, released when the engine texture is gone or at shutdown. Smooth textures get
-/// mipmaps and, where their edge is see-through, a transparent margin (<see cref="UploadImage"/>),
-/// so minified and turned pictures stay smooth without multisampling. A painted texture lets its
+/// version changes, released when the engine texture is gone or at shutdown. Smooth textures whose
+/// edge is see-through get a transparent margin (<see cref="UploadImage"/>), and those drawn small
+/// (<see cref="Texture.minified"/>) mip levels, so turned and shrunk pictures stay smooth without
+/// multisampling; stretched ones (the table, panels) keep plain filtering, the cheapest per pixel. A painted texture lets its
 /// pixels go once uploaded; they are painted again only if something reads them.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
@@ -76,7 +77,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var entry = new Uploaded
         {
-            gpu = Upload(image, texture.smooth),
+            gpu = Upload(image, texture.smooth, texture.smooth && texture.minified),
             version = texture.version,
             smooth = texture.smooth,
             margin = image.margin,
@@ -90,7 +91,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry;
     }
 
-    private static Texture2D Upload(UploadImage image, bool smooth)
+    private static Texture2D Upload(UploadImage image, bool smooth, bool mipmaps)
     {
         Texture2D gpu;
         fixed (byte* p = image.data)
@@ -98,15 +99,17 @@ internal sealed unsafe class TextureCache : IDisposable
             var raw = new Raylib_cs.Image { Data = p, Width = image.width, Height = image.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(raw);
         }
-        if (smooth)
+        if (mipmaps)
         {
             Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            // With mip levels, bilinear reads the one nearest level: as cheap per pixel as plain
+            // bilinear, where blending two levels would cost a fifth more of the frame in software GL.
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             // Half a level sharper than the textbook choice: thin lines and pips keep their contrast
             // at small sizes, while an edge still fades over about one screen pixel.
             Rlgl.TextureParameters(gpu.Id, TextureMipmapBiasRatio, MipmapBiasPercent);
         }
-        else Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        else Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         return gpu;
     }
 

@@ -20,6 +20,8 @@ public sealed class Texture
     public int height { get; }
     public int version { get; private set; }
     public bool smooth { get; set; } = true;
+    /// <summary>Drawn smaller than its pixels (a piece, a badge): backends keep smaller copies so it stays smooth and steady.</summary>
+    public bool minified { get; set; }
     public object? backendHandle { get; set; }
 
     /// <summary>Bytes of pixel data: width × height × 4.</summary>
