@@ -77,7 +77,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var entry = new Uploaded
         {
-            gpu = Upload(image, texture.smooth, texture.smooth && texture.minified),
+            gpu = Upload(image, texture.smooth),
             version = texture.version,
             smooth = texture.smooth,
             margin = image.margin,
@@ -91,17 +91,16 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry;
     }
 
-    private static Texture2D Upload(UploadImage image, bool smooth, bool mipmaps)
+    private static Texture2D Upload(UploadImage image, bool smooth)
     {
         Texture2D gpu;
         fixed (byte* p = image.data)
         {
-            var raw = new Raylib_cs.Image { Data = p, Width = image.width, Height = image.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var raw = new Raylib_cs.Image { Data = p, Width = image.width, Height = image.height, Mipmaps = image.levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(raw);
         }
-        if (mipmaps)
+        if (image.levels > 1)
         {
-            Raylib.GenTextureMipmaps(ref gpu);
             // With mip levels, bilinear reads the one nearest level: as cheap per pixel as plain
             // bilinear, where blending two levels would cost a fifth more of the frame in software GL.
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);

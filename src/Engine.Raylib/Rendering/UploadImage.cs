@@ -8,7 +8,9 @@ namespace Engine.RaylibBackend;
 /// across the margin under filtering instead of stopping in stair steps; the renderer widens such
 /// quads by the margin so the picture keeps its place and size. Fully transparent pixels take the
 /// colour of their nearest visible neighbour along the row or column, so filtering and smaller mip
-/// levels fade edges to transparent without a dark fringe.
+/// levels fade edges to transparent without a dark fringe. A picture drawn small also carries its
+/// mip levels, averaged here on the worker that prepares it: asking software GL to make them costs
+/// the first frame far more.
 /// </summary>
 internal sealed class UploadImage : IDisposable
 {
@@ -19,13 +21,16 @@ internal sealed class UploadImage : IDisposable
     public int width { get; }
     public int height { get; }
     public int margin { get; }
+    /// <summary>Levels in <see cref="data"/>, the full picture first, each half the one before down to 1 × 1.</summary>
+    public int levels { get; }
 
-    private UploadImage(byte[] data, int width, int height, int margin)
+    private UploadImage(byte[] data, int width, int height, int margin, int levels)
     {
         this.data = data;
         this.width = width;
         this.height = height;
         this.margin = margin;
+        this.levels = levels;
     }
 
     public static UploadImage For(Texture texture)
@@ -34,13 +39,55 @@ internal sealed class UploadImage : IDisposable
         int w = texture.width, h = texture.height;
         int m = texture.smooth && HasSeeThroughBorder(source, w, h) ? Margin : 0;
         int pw = w + 2 * m, ph = h + 2 * m;
-        var data = ArrayPool<byte>.Shared.Rent(pw * ph * 4);
+        int levels = texture.smooth && texture.minified ? LevelCount(pw, ph) : 1;
+        var data = ArrayPool<byte>.Shared.Rent(ChainBytes(pw, ph, levels));
         if (m > 0) Array.Clear(data, 0, pw * ph * 4);
         for (int y = 0; y < h; y++)
             Buffer.BlockCopy(source, y * w * 4, data, ((y + m) * pw + m) * 4, w * 4);
-        var image = new UploadImage(data, pw, ph, m);
+        var image = new UploadImage(data, pw, ph, m, levels);
         if (texture.smooth) image.BleedIntoTransparent();
+        image.AverageLevels();
         return image;
+    }
+
+    /// <summary>Levels down to 1 × 1, each side halved (rounded down, at least 1) as the GPU upload counts them.</summary>
+    internal static int LevelCount(int w, int h)
+    {
+        int levels = 1;
+        while (w > 1 || h > 1) { w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); levels++; }
+        return levels;
+    }
+
+    private static int ChainBytes(int w, int h, int levels)
+    {
+        int bytes = 0;
+        for (int i = 0; i < levels; i++) { bytes += w * h * 4; w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); }
+        return bytes;
+    }
+
+    /// <summary>Each level from the one above: the mean of the 2 × 2 pixels it covers (an odd last row or column folds into its neighbour).</summary>
+    private void AverageLevels()
+    {
+        int w = width, h = height, from = 0;
+        var d = data;
+        for (int level = 1; level < levels; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2), to = from + w * h * 4;
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(h - 1, 2 * y), y1 = Math.Min(h - 1, 2 * y + 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(w - 1, 2 * x), x1 = Math.Min(w - 1, 2 * x + 1);
+                    int a = from + (y0 * w + x0) * 4, b = from + (y0 * w + x1) * 4, c = from + (y1 * w + x0) * 4, e = from + (y1 * w + x1) * 4;
+                    int o = to + (y * nw + x) * 4;
+                    for (int k = 0; k < 4; k++) d[o + k] = (byte)((d[a + k] + d[b + k] + d[c + k] + d[e + k] + 2) >> 2);
+                }
+            }
+            from = to;
+            w = nw;
+            h = nh;
+        }
     }
 
     /// <summary>True when some pixel of the outermost rows and columns is not fully opaque.</summary>

@@ -52,6 +52,22 @@ public sealed class SmoothEdgeUploadTests
         Assert.Equal(tex.pixels, image.data.AsSpan(0, tex.byteCount).ToArray());
     }
 
+    [Fact]
+    public void A_picture_drawn_small_carries_its_averaged_levels_down_to_one_pixel()
+    {
+        // Opaque, so no margin: a 4 × 2 picture of two grey columns pairs, then its 2 × 1 and 1 × 1 levels.
+        var tex = Filled(4, 2, (x, y) => x < 2 ? ((byte)100, (byte)100, (byte)100, (byte)255) : ((byte)200, (byte)0, (byte)50, (byte)255));
+        tex.minified = true;
+        using var image = UploadImage.For(tex);
+
+        Assert.Equal(3, image.levels);
+        Assert.Equal(9, UploadImage.LevelCount(144, 272));
+        var level1 = image.data.AsSpan(4 * 2 * 4, 2 * 4).ToArray();
+        Assert.Equal(new byte[] { 100, 100, 100, 255, 200, 0, 50, 255 }, level1);
+        var level2 = image.data.AsSpan(4 * 2 * 4 + 2 * 4, 4).ToArray();
+        Assert.Equal(new byte[] { 150, 50, 75, 255 }, level2);
+    }
+
     private const float Margin = 8, Size = 64;
 
     public static TheoryData<Vector2, Vector2> Corners() => new()
