@@ -5,7 +5,8 @@ Runs the two alternately (bare, game, bare, game, ...) on one private X server w
 software GL, at each window size, and prints for every figure the median, the range and the ratio
 game / bare:
 
-  frame     median frame time mid-round (a piece held, 7 on the table), no frame cap
+  frame     median frame time mid-round (a piece held, 7 on the table; the game's frames from the moment
+            it holds, up to 300), no frame cap
   frame CPU processor time of the whole process per frame over the same frames (the GL rasteriser's
             threads included): the work of a frame, which other load on the machine disturbs far less
   start     process start to the first presented frame
@@ -130,7 +131,7 @@ def main():
                 bare.append(run_one([BARE, "--width", w, "--height", h, "--frames", "600", "--msaa", args.bare_msaa], env))
                 data = os.path.join(work, f"{size}-{i}")
                 command = [game_program, "--width", w, "--height", h, "--data-dir", data + "/data", "--cloud-dir", data + "/cloud",
-                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1200"]
+                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1500"]
                 if args.msaa is not None:
                     command += ["--msaa", args.msaa]
                 game.append(run_one(command, env))

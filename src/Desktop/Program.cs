@@ -55,7 +55,10 @@ public static class Program
             var scene = BuildScene(options);
             // A moment of a self-playing game is pictured as soon as it is held still.
             Func<bool>? momentHeld = options.screenshot is not null && scene is DominoGameScene { moment: { } moment } ? () => moment.isReached : null;
-            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null, pictureReady: momentHeld);
+            // Frame figures of a self-playing run describe the moment it holds, not the play before it.
+            Func<bool>? measureFrom = scene is DominoGameScene { moment: { } held } ? () => held.isReached : null;
+            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null, pictureReady: momentHeld,
+                measureFrom: measureFrom);
             exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
         }
         // Disposing the loop detaches the log; the window's own shutdown still has things to say.

@@ -54,6 +54,15 @@ internal sealed class FrameTimes
         return (newest - oldest) / count;
     }
 
+    /// <summary>Forgets every frame so far: the figures describe the frames from here on.</summary>
+    public void Clear()
+    {
+        m_last = double.NaN;
+        m_next = 0;
+        m_frames = 0;
+        count = 0;
+    }
+
     public double MedianMilliseconds()
     {
         if (count == 0) return 0;

@@ -101,6 +101,7 @@ public sealed class RaylibHost : IDisposable
         // Allocation after start-up settles, reported at the end: a frame should allocate nothing.
         const int SettledFrame = 60;
         long settledBytes = 0;
+        bool measuring = limits.measureFrom is null;
         Screen.SetSize(width, height);
 
         loop.Render = () =>
@@ -143,6 +144,7 @@ public sealed class RaylibHost : IDisposable
                     }
                 }
                 Raylib.EndDrawing();
+                if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
                 m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
                 if (frame == 1) EngineLog.Info("Window: first frame presented.");
                 if (lastFrame) break;

@@ -21,4 +21,7 @@ public sealed record WindowSettings(
 /// <param name="fixedStep">Step time by exactly 1/60 s per frame instead of the real clock (repeatable pictures).</param>
 /// <param name="pictureReady">When given, the screenshot is taken on the first frame it answers true;
 /// running out of frames before that is a failure.</param>
-public sealed record RunLimits(int? frames = null, string? screenshotPath = null, bool fixedStep = false, Func<bool>? pictureReady = null);
+/// <param name="measureFrom">When given, the closing line's frame figures count only frames from the first one it answers true
+/// (a self-playing game held still at a moment), so they describe that steady state.</param>
+public sealed record RunLimits(int? frames = null, string? screenshotPath = null, bool fixedStep = false, Func<bool>? pictureReady = null,
+    Func<bool>? measureFrom = null);
