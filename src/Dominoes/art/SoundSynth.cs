@@ -50,82 +50,86 @@ public static class SoundSynth
     private static AudioClip Knock(string name, float seconds, float resonance, float gain, int seed)
     {
         int n = (int)(seconds * Rate);
-        var s = new float[n];
-        var noise = new ValueNoise(seed);
-        // Two-pole resonator excited by a decaying noise burst.
-        float r = 0.985f, w = 2f * MathF.PI * resonance / Rate;
-        float a1 = 2f * r * MathF.Cos(w), a2 = -r * r, y1 = 0, y2 = 0;
-        for (int i = 0; i < n; i++)
+        return Made(name, n, gain, s =>
         {
-            float t = (float)i / Rate;
-            float env = MathF.Exp(-t * 60f);
-            float x = (noise.Grain(i, 0) * 2f - 1f) * env;
-            float y = x + a1 * y1 + a2 * y2;
-            y2 = y1; y1 = y;
-            float body = MathF.Sin(2f * MathF.PI * resonance * 0.23f * t) * MathF.Exp(-t * 45f);
-            s[i] = y * 0.08f + body * 0.5f;
-        }
-        return Finish(name, s, gain);
+            var noise = new ValueNoise(seed);
+            // Two-pole resonator excited by a decaying noise burst.
+            float r = 0.985f, w = 2f * MathF.PI * resonance / Rate;
+            float a1 = 2f * r * MathF.Cos(w), a2 = -r * r, y1 = 0, y2 = 0;
+            for (int i = 0; i < n; i++)
+            {
+                float t = (float)i / Rate;
+                float env = MathF.Exp(-t * 60f);
+                float x = (noise.Grain(i, 0) * 2f - 1f) * env;
+                float y = x + a1 * y1 + a2 * y2;
+                y2 = y1; y1 = y;
+                float body = MathF.Sin(2f * MathF.PI * resonance * 0.23f * t) * MathF.Exp(-t * 45f);
+                s[i] = y * 0.08f + body * 0.5f;
+            }
+        });
     }
 
     /// <summary>Noise whose brightness sweeps from one frequency to another: a piece sliding on felt.</summary>
     private static AudioClip Swish(string name, float seconds, float fromHz, float toHz, float gain, int seed)
     {
         int n = (int)(seconds * Rate);
-        var s = new float[n];
-        var noise = new ValueNoise(seed);
-        float low = 0, band = 0;
-        for (int i = 0; i < n; i++)
+        return Made(name, n, gain, s =>
         {
-            float k = (float)i / n;
-            float f = fromHz + (toHz - fromHz) * k;
-            float fc = 2f * MathF.Sin(MathF.PI * f / Rate);
-            float x = noise.Grain(i, 1) * 2f - 1f;
-            // State-variable filter, band output.
-            low += fc * band;
-            float high = x - low - 0.6f * band;
-            band += fc * high;
-            float env = MathF.Sin(MathF.PI * k) * (1f - 0.4f * k);
-            s[i] = band * env;
-        }
-        return Finish(name, s, gain);
+            var noise = new ValueNoise(seed);
+            float low = 0, band = 0;
+            for (int i = 0; i < n; i++)
+            {
+                float k = (float)i / n;
+                float f = fromHz + (toHz - fromHz) * k;
+                float fc = 2f * MathF.Sin(MathF.PI * f / Rate);
+                float x = noise.Grain(i, 1) * 2f - 1f;
+                // State-variable filter, band output.
+                low += fc * band;
+                float high = x - low - 0.6f * band;
+                band += fc * high;
+                float env = MathF.Sin(MathF.PI * k) * (1f - 0.4f * k);
+                s[i] = band * env;
+            }
+        });
     }
 
     private static AudioClip Blip(string name, float fromHz, float toHz, float seconds)
     {
         int n = (int)(seconds * Rate);
-        var s = new float[n];
-        float phase = 0;
-        for (int i = 0; i < n; i++)
+        return Made(name, n, 0.35f, s =>
         {
-            float k = (float)i / n;
-            float f = fromHz * MathF.Pow(toHz / fromHz, k);
-            phase += 2f * MathF.PI * f / Rate;
-            float env = MathF.Min(1f, k * 30f) * MathF.Exp(-k * 5f);
-            s[i] = (MathF.Sin(phase) + 0.25f * MathF.Sin(2 * phase)) * env;
-        }
-        return Finish(name, s, 0.35f);
+            float phase = 0;
+            for (int i = 0; i < n; i++)
+            {
+                float k = (float)i / n;
+                float f = fromHz * MathF.Pow(toHz / fromHz, k);
+                phase += 2f * MathF.PI * f / Rate;
+                float env = MathF.Min(1f, k * 30f) * MathF.Exp(-k * 5f);
+                s[i] = (MathF.Sin(phase) + 0.25f * MathF.Sin(2 * phase)) * env;
+            }
+        });
     }
 
     /// <summary>Bell-like notes one after another, the last one held.</summary>
     private static AudioClip Jingle(string name, float[] notes, float step, float tail)
     {
         int n = (int)((step * notes.Length + tail) * Rate);
-        var s = new float[n];
-        for (int j = 0; j < notes.Length; j++)
+        return Made(name, n, 0.5f, s =>
         {
-            int start = (int)(j * step * Rate);
-            float hold = j == notes.Length - 1 ? tail + step : step * 2.5f;
-            int len = Math.Min(n - start, (int)(hold * Rate));
-            for (int i = 0; i < len; i++)
+            for (int j = 0; j < notes.Length; j++)
             {
-                float t = (float)i / Rate;
-                float env = MathF.Min(1f, t * 200f) * MathF.Exp(-t * (j == notes.Length - 1 ? 3f : 7f));
-                float f = notes[j];
-                s[start + i] += env * (MathF.Sin(2 * MathF.PI * f * t) + 0.4f * MathF.Sin(2 * MathF.PI * 2 * f * t) + 0.15f * MathF.Sin(2 * MathF.PI * 3.01f * f * t));
+                int start = (int)(j * step * Rate);
+                float hold = j == notes.Length - 1 ? tail + step : step * 2.5f;
+                int len = Math.Min(n - start, (int)(hold * Rate));
+                for (int i = 0; i < len; i++)
+                {
+                    float t = (float)i / Rate;
+                    float env = MathF.Min(1f, t * 200f) * MathF.Exp(-t * (j == notes.Length - 1 ? 3f : 7f));
+                    float f = notes[j];
+                    s[start + i] += env * (MathF.Sin(2 * MathF.PI * f * t) + 0.4f * MathF.Sin(2 * MathF.PI * 2 * f * t) + 0.15f * MathF.Sin(2 * MathF.PI * 3.01f * f * t));
+                }
             }
-        }
-        return Finish(name, s, 0.5f);
+        });
     }
 
     private const float CalmLoopBar = 4f;
@@ -174,13 +178,19 @@ public static class SoundSynth
         return s;
     }
 
-    /// <summary>Normalises to the gain, softens the first and last milliseconds, and makes the clip.</summary>
-    private static AudioClip Finish(string name, float[] s, float gain)
+    /// <summary>
+    /// A clip of <paramref name="n"/> samples that <paramref name="fill"/> writes when they are first
+    /// needed (a game without an audio device never makes them), normalised to the gain.
+    /// </summary>
+    private static AudioClip Made(string name, int n, float gain, Action<float[]> fill) => new(name, n, 1, Rate, () =>
     {
+        var s = new float[n];
+        fill(s);
         Normalise(s, gain);
-        return new AudioClip(name, s, 1, Rate);
-    }
+        return s;
+    });
 
+    /// <summary>Normalises to the gain and softens the first and last milliseconds.</summary>
     private static void Normalise(float[] s, float gain)
     {
         float peak = 1e-6f;
