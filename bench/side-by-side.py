@@ -131,7 +131,7 @@ def main():
                 bare.append(run_one([BARE, "--width", w, "--height", h, "--frames", "600", "--msaa", args.bare_msaa], env))
                 data = os.path.join(work, f"{size}-{i}")
                 command = [game_program, "--width", w, "--height", h, "--data-dir", data + "/data", "--cloud-dir", data + "/cloud",
-                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1500"]
+                           "--uncapped", "--autoplay-until", "held:7", "--seed", "7", "--lang", "en", "--frames", "1000"]
                 if args.msaa is not None:
                     command += ["--msaa", args.msaa]
                 game.append(run_one(command, env))

@@ -57,8 +57,9 @@ public static class Program
             Func<bool>? momentHeld = options.screenshot is not null && scene is DominoGameScene { moment: { } moment } ? () => moment.isReached : null;
             // Frame figures of a self-playing run describe the moment it holds, not the play before it.
             Func<bool>? measureFrom = scene is DominoGameScene { moment: { } held } ? () => held.isReached : null;
-            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null, pictureReady: momentHeld,
-                measureFrom: measureFrom);
+            // A picture or a moment is a reproduction: the same frames on every run, however fast the machine draws them.
+            bool fixedStep = options.screenshot is not null || options.autoplayUntil is not null;
+            var limits = new RunLimits(options.frames, options.screenshot, fixedStep, pictureReady: momentHeld, measureFrom: measureFrom);
             exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
         }
         // Disposing the loop detaches the log; the window's own shutdown still has things to say.
