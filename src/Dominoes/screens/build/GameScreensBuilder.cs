@@ -5,8 +5,8 @@ namespace Dominoes;
 
 /// <summary>
 /// Every screen of this folder on one overlay canvas, in drawing order: the table's display at the
-/// bottom, the result screens above it, the pause screen, and the stock dialogs on top (a question
-/// may come up over any screen). The back-key manager sits on a full-canvas rectangle so it also
+/// bottom, the result screens above it, the mail list and the coupon popup, the pause screen, and the
+/// stock dialogs on top (a question may come up over any screen). The back-key manager sits on a full-canvas rectangle so it also
 /// hears every resize.
 /// </summary>
 public static class GameScreensBuilder
@@ -22,7 +22,8 @@ public static class GameScreensBuilder
         UIPopupPause pause,
         UIPopupYesNo yesNo,
         UIPopupOk ok,
-        SceneObject singlePopupTemplate);
+        SceneObject singlePopupTemplate,
+        MailBuilder.MailScreens mail);
 
     /// <param name="narrow">The screen is taller than wide: the status bar takes two rows.</param>
     public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER, bool narrow = false)
@@ -33,9 +34,10 @@ public static class GameScreensBuilder
         var display = PlayDisplayBuilder.Build(root, twoRows: narrow);
         var round = ResultBuilder.BuildRound(root);
         var game = ResultBuilder.BuildGame(root);
+        var mail = MailBuilder.Build(root);
         var pause = PopupBuilder.BuildPause(root);
         var yesNo = PopupBuilder.BuildYesNo(root);
         var ok = PopupBuilder.BuildOk(root);
-        return new GameScreens(canvas, events, display, round, game, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate());
+        return new GameScreens(canvas, events, display, round, game, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate(), mail);
     }
 }
