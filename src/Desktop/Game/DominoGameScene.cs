@@ -1,6 +1,7 @@
 using Dominoes;
 using Dominoes.Platform;
 using Dominoes.Scenes;
+using Dominoes.Settings;
 using Engine;
 using Nuvrel;
 
@@ -39,6 +40,17 @@ public sealed class DominoGameScene : IGameScene
             l.m_bContinueGameInProgress = options.autoplayGames is null && options.autoplayUntil is null;
         });
 
+        StartCrossPromotion(options);
+        if (options.openPopup is not null || options.mailFile is not null)
+        {
+            var mails = options.mailFile is { } file ? PopupPreview.ReadMailFile(file) : null;
+            new SceneObject("Popup Preview").AddComponent<PopupPreview>(p =>
+            {
+                p.m_ePopup = options.openPopup ?? (mails is null ? null : PREVIEW_POPUP.MAIL);
+                p.m_lstMails = mails;
+            });
+        }
+
         if (options.autoplayGames is { } games)
         {
             var player = new SceneObject("Auto Player").AddComponent<DominoAutoPlayer>(p => p.m_board = built.board);
@@ -65,6 +77,15 @@ public sealed class DominoGameScene : IGameScene
                 m.m_driver = driver;
             });
         }
+    }
+
+    /// <summary>The cross-promotion list and game of the settings (or of the command line); idle when no address is set.</summary>
+    private static void StartCrossPromotion(GameOptions options)
+    {
+        var settings = GameSettings.Current.crossPromotion;
+        string url = options.crossConfigUrl ?? settings.configUrl;
+        if (string.IsNullOrWhiteSpace(url)) return;
+        CrossPromotion.Initialize(url, options.crossGameName ?? settings.gameName);
     }
 
     public void Draw(DrawList list) => SceneRenderer.Render(list);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Dominoes.Settings;
 using Engine;
 using Nuvrel;
 
@@ -5,9 +7,10 @@ namespace Dominoes;
 
 /// <summary>
 /// Every screen of this folder on one overlay canvas, in drawing order: the table's display at the
-/// bottom, the result screens above it, the mail list and the coupon popup, the pause screen, and the
-/// stock dialogs on top (a question may come up over any screen). The back-key manager sits on a full-canvas rectangle so it also
-/// hears every resize.
+/// bottom (the other-game button in its corner), the result screens above it, the mail list, the
+/// coupon popup and the cross-promotion popup, the pause screen, and the stock dialogs on top (a
+/// question may come up over any screen). The back-key manager sits on a full-canvas rectangle so it
+/// also hears every resize.
 /// </summary>
 public static class GameScreensBuilder
 {
@@ -23,7 +26,9 @@ public static class GameScreensBuilder
         UIPopupYesNo yesNo,
         UIPopupOk ok,
         SceneObject singlePopupTemplate,
-        MailBuilder.MailScreens mail);
+        MailBuilder.MailScreens mail,
+        CrossPromotion crossPromotion,
+        UIButtonOtherGame otherGame);
 
     /// <param name="narrow">The screen is taller than wide: the status bar takes two rows.</param>
     public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER, bool narrow = false)
@@ -35,9 +40,13 @@ public static class GameScreensBuilder
         var round = ResultBuilder.BuildRound(root);
         var game = ResultBuilder.BuildGame(root);
         var mail = MailBuilder.Build(root);
+        var cross = CrossPromotionBuilder.BuildPopup(root);
+        // In the table's corner beside the player's hand, under every screen that opens above the table.
+        var otherGame = CrossPromotionBuilder.BuildButton(display.root.transform, new Vector2(1f, 0f), new Vector2(-16f, 16f),
+            GameSettings.Current.crossPromotion.selfName);
         var pause = PopupBuilder.BuildPause(root);
         var yesNo = PopupBuilder.BuildYesNo(root);
         var ok = PopupBuilder.BuildOk(root);
-        return new GameScreens(canvas, events, display, round, game, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate(), mail);
+        return new GameScreens(canvas, events, display, round, game, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate(), mail, cross, otherGame);
     }
 }
