@@ -15,6 +15,8 @@ namespace Dominoes;
 public static class GameScreensBuilder
 {
     public const int SORTING_ORDER = 20;
+    /// <summary>On a narrow screen the other-game button sits this far up, clear of the player's hand.</summary>
+    private const float OTHER_GAME_NARROW_LIFT = 210f;
 
     public sealed record GameScreens(
         Canvas canvas,
@@ -41,9 +43,10 @@ public static class GameScreensBuilder
         var game = ResultBuilder.BuildGame(root);
         var mail = MailBuilder.Build(root);
         var cross = CrossPromotionBuilder.BuildPopup(root);
-        // In the table's corner beside the player's hand, under every screen that opens above the table.
-        var otherGame = CrossPromotionBuilder.BuildButton(display.root.transform, new Vector2(1f, 0f), new Vector2(-16f, 16f),
-            GameSettings.Current.crossPromotion.selfName);
+        // In the table's corner beside the player's hand (above it on a narrow screen, where the hand
+        // spans the width), under every screen that opens above the table.
+        var otherGame = CrossPromotionBuilder.BuildButton(display.root.transform, new Vector2(1f, 0f),
+            new Vector2(-16f, narrow ? OTHER_GAME_NARROW_LIFT : 16f), GameSettings.Current.crossPromotion.selfName);
         var pause = PopupBuilder.BuildPause(root);
         var yesNo = PopupBuilder.BuildYesNo(root);
         var ok = PopupBuilder.BuildOk(root);

@@ -16,7 +16,10 @@ public static class MailBuilder
     /// <summary>Longest coupon code the field takes.</summary>
     public const int COUPON_CHARACTER_LIMIT = 20;
 
-    private static readonly Vector2 s_mailDialogSize = new(920f, 620f);
+    // Narrow enough for a portrait screen (720 units wide at the least).
+    private static readonly Vector2 s_mailDialogSize = new(700f, 620f);
+    private const float TEXT_COLUMN_WIDTH = 400f;
+    private const float EXPIRY_WIDTH = 200f;
     private static readonly Vector2 s_couponDialogSize = new(640f, 420f);
     private const float ITEM_HEIGHT = 136f;
     private const float ITEM_SPACING = 12f;
@@ -62,7 +65,7 @@ public static class MailBuilder
             s.movementType = MovementType.Elastic;
             s.scrollSensitivity = 40f;
         });
-        var empty = SceneKit.KeyLabel(viewport, "Empty", SceneKit.Center, Vector2.Zero, new Vector2(600f, 60f),
+        var empty = SceneKit.KeyLabel(viewport, "Empty", SceneKit.Center, Vector2.Zero, new Vector2(s_mailDialogSize.X - 100f, 60f),
             StringKeys.Service.MAIL_EMPTY, SceneStyle.MessageSize, SceneStyle.PanelInkSoft);
 
         var close = SceneKit.Button(d.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, BUTTON_MARGIN), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
@@ -82,19 +85,19 @@ public static class MailBuilder
         var template = SceneObject.CreateTemplate("Mail Item", rect: true);
         var rt = (RectTransform)template.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = SceneKit.Top;
-        rt.sizeDelta = new Vector2(800f, ITEM_HEIGHT);
+        rt.sizeDelta = new Vector2(s_mailDialogSize.X - 60f, ITEM_HEIGHT);
         // The panel takes the touches, so a drag that starts on an item scrolls the list.
         SceneKit.Panel(rt, SceneStyle.BarInk);
 
-        var title = SceneKit.Label(rt, "Title", SceneKit.TopLeft, new Vector2(24f, -12f), new Vector2(540f, 40f),
+        var title = SceneKit.Label(rt, "Title", SceneKit.TopLeft, new Vector2(24f, -12f), new Vector2(TEXT_COLUMN_WIDTH, 40f),
             string.Empty, SceneStyle.MessageSize, SceneStyle.PanelInk, TextAlign.MiddleLeft);
-        var body = SceneKit.Label(rt, "Body", SceneKit.TopLeft, new Vector2(24f, -54f), new Vector2(540f, 40f),
+        var body = SceneKit.Label(rt, "Body", SceneKit.TopLeft, new Vector2(24f, -54f), new Vector2(TEXT_COLUMN_WIDTH, 40f),
             string.Empty, SceneStyle.SmallTextSize, SceneStyle.PanelInkSoft, TextAlign.MiddleLeft);
-        var sent = SceneKit.Label(rt, "Send Time", SceneKit.TopLeft, new Vector2(24f, -96f), new Vector2(540f, 30f),
+        var sent = SceneKit.Label(rt, "Send Time", SceneKit.TopLeft, new Vector2(24f, -96f), new Vector2(TEXT_COLUMN_WIDTH, 30f),
             string.Empty, SceneStyle.SmallTextSize, SceneStyle.ButtonSecondary, TextAlign.MiddleLeft);
 
-        var expiry = SceneKit.Rect(rt, "Expire Time", SceneKit.TopRight, new Vector2(-20f, -12f), new Vector2(220f, 52f));
-        var expiryText = SceneKit.Label(expiry, "Text", SceneKit.Top, Vector2.Zero, new Vector2(220f, 30f),
+        var expiry = SceneKit.Rect(rt, "Expire Time", SceneKit.TopRight, new Vector2(-20f, -12f), new Vector2(EXPIRY_WIDTH, 52f));
+        var expiryText = SceneKit.Label(expiry, "Text", SceneKit.Top, Vector2.Zero, new Vector2(EXPIRY_WIDTH, 30f),
             string.Empty, SceneStyle.SmallTextSize, SceneStyle.ButtonDanger, TextAlign.MiddleRight);
         var slider = ExpirySlider(expiry);
 
@@ -116,7 +119,7 @@ public static class MailBuilder
     // A thin bar that empties as the time runs out; it only shows, a finger on it scrolls the list.
     private static Slider ExpirySlider(RectTransform expiry)
     {
-        var track = SceneKit.Rect(expiry, "Slider", SceneKit.Bottom, new Vector2(0f, 2f), new Vector2(220f, 12f));
+        var track = SceneKit.Rect(expiry, "Slider", SceneKit.Bottom, new Vector2(0f, 2f), new Vector2(EXPIRY_WIDTH, 12f));
         SceneKit.Image(track, null, SceneStyle.Loser);
         var fill = SceneKit.Stretch(track, "Fill");
         SceneKit.Image(fill, null, SceneStyle.ButtonDanger);

@@ -59,6 +59,8 @@ public partial class CrossPromotion : CachedBehaviour
     internal RoutineHost? m_coConfig;
     internal RoutineHost? m_coImage;
     internal string m_szReferrerUrl = string.Empty;
+    /// <summary>Held while the popup shows: over the table, play waits like under every other popup.</summary>
+    internal PauseHandler m_pauseHandler = new();
 
     /// <summary>The loaded list of games; none before a list has loaded.</summary>
     public static List<CrossPromotionInfo.Item>? info => s_info.items;
@@ -115,6 +117,7 @@ public partial class CrossPromotion : CachedBehaviour
     public void OnClickClose()
     {
         if (m_objPopup.IsAlive()) m_objPopup!.SetActive(false);
+        m_pauseHandler.Resume();
     }
 
     public void OnClickCrossLink()
@@ -135,7 +138,11 @@ public partial class CrossPromotion : CachedBehaviour
         onInitialize.Add(ShowCrossPromotion);
     }
 
-    protected override void OnDestroy() => onInitialize.Delete(ShowCrossPromotion);
+    protected override void OnDestroy()
+    {
+        onInitialize.Delete(ShowCrossPromotion);
+        m_pauseHandler.Resume();
+    }
 
     private void OnImageLoaded(Texture? texture)
     {
@@ -145,7 +152,11 @@ public partial class CrossPromotion : CachedBehaviour
             m_imgCrossGame!.enabled = texture is not null;
             m_imgCrossGame.sprite = texture is null ? null : Sprite.Create(texture);
         }
-        if (m_objPopup.IsAlive()) m_objPopup!.SetActive(true);
+        if (m_objPopup.IsAlive())
+        {
+            m_objPopup!.SetActive(true);
+            m_pauseHandler.Pause();
+        }
         onOpenedCrossPromotion.Call();
     }
 

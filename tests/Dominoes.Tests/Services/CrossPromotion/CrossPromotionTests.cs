@@ -33,6 +33,7 @@ public sealed class CrossPromotionTests : IDisposable
         m.StepUntil(() => m.popup.isPopupShown, "the popup");
 
         Assert.Equal(1, shown);
+        Assert.True(TimeManager.isGamePaused);
         Assert.Equal(2, Nuvrel.CrossPromotion.info!.Count);
         Assert.Equal("Mahjong", m.popup.m_txtCrossGame!.text);
         Assert.True(m.popup.m_imgCrossGame!.enabled);
@@ -45,6 +46,7 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal([m.popup.referrerUrl], m.opened.Select(u => u.OriginalString));
         m.host.Tap(m.popup.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Close"));
         Assert.False(m.popup.isPopupShown);
+        Assert.False(TimeManager.isGamePaused);
     }
 
     [Fact]
