@@ -17,7 +17,7 @@ public class UICouponBox : UIPopupGlobal<UICouponBox>
     internal string m_szErrorNotExist = string.Empty;
     internal string m_szErrorExpired = string.Empty;
     internal string m_szErrorRewarded = string.Empty;
-    internal PauseHandler m_pauseHandler = new();
+    internal TimeManager.PauseHandler m_pauseHandler = new();
 
     public string message => m_txtMessage.IsAlive() ? m_txtMessage!.text : string.Empty;
 
@@ -62,6 +62,13 @@ public class UICouponBox : UIPopupGlobal<UICouponBox>
 
     /// <summary>The redeem button: redeem what the field holds (the empty code without a field).</summary>
     public virtual void OnClickInput() => OnInputCoupon(m_inputCoupon.IsAlive() ? m_inputCoupon!.text : string.Empty);
+
+    // Each popup holds its own request, also one copied from a template.
+    protected override void Awake()
+    {
+        base.Awake();
+        m_pauseHandler = new TimeManager.PauseHandler();
+    }
 
     protected override void Start()
     {

@@ -60,7 +60,7 @@ public partial class CrossPromotion : CachedBehaviour
     internal RoutineHost? m_coImage;
     internal string m_szReferrerUrl = string.Empty;
     /// <summary>Held while the popup shows: over the table, play waits like under every other popup.</summary>
-    internal PauseHandler m_pauseHandler = new();
+    internal TimeManager.PauseHandler m_pauseHandler = new();
 
     /// <summary>The loaded list of games; none before a list has loaded.</summary>
     public static List<CrossPromotionInfo.Item>? info => s_info.items;
@@ -130,6 +130,9 @@ public partial class CrossPromotion : CachedBehaviour
         BackendManager.Analytics.LogEvent(EventClickCross,
             new BackendManager.Analytics.Parameter(ParameterCrossName, clickItem.name ?? string.Empty),
             new BackendManager.Analytics.Parameter(ParameterCrossUrl, clickItem.urlGooglePlay ?? string.Empty));
+
+    // Each popup holds its own request, also one copied from a template.
+    protected override void Awake() => m_pauseHandler = new TimeManager.PauseHandler();
 
     protected override void Start()
     {
