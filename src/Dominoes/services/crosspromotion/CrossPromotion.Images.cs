@@ -98,6 +98,14 @@ public partial class CrossPromotion
         }
     }
 
+    /// <summary>Hands the cached picture of an address to <paramref name="onLoaded"/> when there is a readable one.</summary>
+    public static IEnumerator CoLoadSavedImage(string? szUrl, Action<Texture> onLoaded)
+    {
+        // A local file of a few megabytes at most: read within the step.
+        if (LoadSavedImage(szUrl) is { } texture) onLoaded(texture);
+        yield break;
+    }
+
     /// <summary>The cached picture of an address, or none (with a diagnostic line) when there is none or it is unreadable.</summary>
     public static Texture? LoadSavedImage(string? szUrl)
     {
@@ -144,7 +152,8 @@ public partial class CrossPromotion
             onFailed?.Invoke("url is empty");
             yield break;
         }
-        var saved = LoadSavedImage(url);
+        Texture? saved = null;
+        yield return CoLoadSavedImage(url, t => saved = t);
         if (saved is not null)
         {
             onSuccess?.Invoke(saved);

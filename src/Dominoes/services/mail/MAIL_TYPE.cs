@@ -1,6 +1,6 @@
 namespace Nuvrel;
 
-/// <summary>The kind of a mail: an ordinary one, or one kept out of the list.</summary>
+/// <summary>The kind of a mail, as the remote side marks it; the mail list shows every mail it is given.</summary>
 public enum MAIL_TYPE
 {
     NORMAL = 0,

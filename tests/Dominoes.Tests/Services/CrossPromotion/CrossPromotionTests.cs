@@ -66,6 +66,20 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_cached_picture_is_downloaded_again_and_replaced()
+    {
+        ServeList();
+        Directory.CreateDirectory(m.cacheFolder);
+        File.WriteAllBytes(Path.Combine(m.cacheFolder, "mahjong.png"), [1, 2, 3, 4]);
+
+        var (texture, _) = m.LoadImage(m.Url("/mahjong.png"));
+
+        Assert.NotNull(texture);
+        Assert.Equal(1, m.server.RequestsFor("/mahjong.png"));
+        Assert.Equal(CrossScene.Png, File.ReadAllBytes(Path.Combine(m.cacheFolder, "mahjong.png")));
+    }
+
+    [Fact]
     public void The_same_list_address_asked_again_while_it_loads_is_downloaded_once()
     {
         ServeList();
