@@ -61,6 +61,18 @@ public class MailListTests
     }
 
     [Fact]
+    public void The_cloud_mail_box_s_list_is_shown_and_a_removed_list_stops_hearing_it()
+    {
+        using var m = new Scene();
+        CloudMailBox.onUserMailList.Call([m.Mail(5, 0), m.Mail(6, 0), m.Mail(7, 0)]);
+        Assert.Equal(3, m.popup.itemCount);
+
+        Engine.Scene.Destroy(m.popup.sceneObject);
+        m.s.Step();
+        Assert.False(CloudMailBox.onUserMailList.Call([m.Mail(8, 0)]));
+    }
+
+    [Fact]
     public void The_list_scrolls_with_the_wheel_and_a_drag_and_keeps_its_place_across_a_close_and_open()
     {
         using var m = new Scene();

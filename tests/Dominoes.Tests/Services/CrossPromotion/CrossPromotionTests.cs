@@ -131,6 +131,22 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    public void A_button_hidden_and_shown_again_while_its_picture_downloads_still_shows_up()
+    {
+        ServeList();
+        m.selfName = "Dominoes";
+        m.Restart(() => Nuvrel.CrossPromotion.Initialize(m.Url("/games.json"), ""));
+        m.StepUntil(() => Nuvrel.CrossPromotion.info is not null, "the list");
+        Assert.False(m.button.isButtonShown);
+
+        m.button.sceneObject.SetActive(false);
+        m.host.Step();
+        m.button.sceneObject.SetActive(true);
+        m.StepUntil(() => m.button.isButtonShown, "the button");
+        Assert.NotNull(m.button.currentTexture);
+    }
+
+    [Fact]
     public void A_list_holding_only_this_game_leaves_the_button_hidden()
     {
         m.Serve("/self.json", Reply.Text(CrossScene.List(CrossScene.Item("Dominoes", "", m.Url("/self-banner.png"), ""))));
