@@ -311,6 +311,22 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(1, m.Warnings("larger than the limit"));
     }
 
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("market://details?id=com.nuvrel.mahjong")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("-oProxyCommand=touch /tmp/x")]
+    public void A_store_link_that_is_not_http_or_https_is_never_opened(string link)
+    {
+        m.Serve("/odd.json", Reply.Text(CrossScene.List(CrossScene.Item("Odd", "", "", link))));
+        m.popup.ShowCrossPromotion(m.Url("/odd.json"), "Odd");
+        m.StepUntil(() => m.popup.isPopupShown, "the popup");
+
+        m.host.Tap(m.popup.m_btnCrossLink!);
+        Assert.Empty(m.opened);
+        Assert.Equal(1, m.Warnings("only http and https"));
+    }
+
     [Fact]
     public void A_click_is_logged_with_the_game_name_and_its_store_link()
     {
