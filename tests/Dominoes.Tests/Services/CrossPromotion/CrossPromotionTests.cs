@@ -105,8 +105,8 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal("Solitaire", m.popup.m_txtCrossGame!.text);
         Assert.False(m.popup.m_imgCrossGame!.enabled);
         Assert.Null(m.popup.currentTexture);
-        Assert.Equal(1, m.server.requestCount); // the list only
-        Assert.Empty(m.CachedFiles());
+        // No popup picture is fetched (the other-game button fetches its banners on its own).
+        Assert.Equal(0, m.server.RequestsFor("/mahjong.png") + m.server.RequestsFor("/self.png"));
     }
 
     [Fact]
