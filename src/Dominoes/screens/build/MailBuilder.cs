@@ -89,10 +89,13 @@ public static class MailBuilder
         // The panel takes the touches, so a drag that starts on an item scrolls the list.
         SceneKit.Panel(rt, SceneStyle.BarInk);
 
-        var title = SceneKit.Label(rt, "Title", SceneKit.TopLeft, new Vector2(24f, -12f), new Vector2(TEXT_COLUMN_WIDTH, 40f),
-            string.Empty, SceneStyle.MessageSize, SceneStyle.PanelInk, TextAlign.MiddleLeft);
-        var body = SceneKit.Label(rt, "Body", SceneKit.TopLeft, new Vector2(24f, -54f), new Vector2(TEXT_COLUMN_WIDTH, 40f),
-            string.Empty, SceneStyle.SmallTextSize, SceneStyle.PanelInkSoft, TextAlign.MiddleLeft);
+        var title = SceneKit.Label(rt, "Title", SceneKit.TopLeft, new Vector2(24f, -10f), new Vector2(TEXT_COLUMN_WIDTH, 42f),
+            string.Empty, SceneStyle.MessageSize, SceneStyle.PanelInk, TextAlign.MiddleLeft, wrap: true);
+        var body = SceneKit.Label(rt, "Body", SceneKit.TopLeft, new Vector2(24f, -52f), new Vector2(TEXT_COLUMN_WIDTH, 44f),
+            string.Empty, SceneStyle.SmallTextSize, SceneStyle.PanelInkSoft, TextAlign.MiddleLeft, wrap: true);
+        // Remote texts are of any length: a long one shrinks to fit its place.
+        FitText(title, 14f);
+        FitText(body, 14f);
         var sent = SceneKit.Label(rt, "Send Time", SceneKit.TopLeft, new Vector2(24f, -96f), new Vector2(TEXT_COLUMN_WIDTH, 30f),
             string.Empty, SceneStyle.SmallTextSize, SceneStyle.ButtonSecondary, TextAlign.MiddleLeft);
 
@@ -114,6 +117,13 @@ public static class MailBuilder
             i.m_objExpireTime = expiry.sceneObject;
         });
         return template;
+    }
+
+    private static void FitText(Text text, float minSize)
+    {
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = minSize;
     }
 
     // A thin bar that empties as the time runs out; it only shows, a finger on it scrolls the list.

@@ -22,6 +22,11 @@ public class UIMailBoxItem : CachedBehaviour
     internal DateTime m_dateExpire = DateTime.MaxValue;
     internal int m_iRemainSec = int.MaxValue;
 
+    /// <summary>Most characters of a title shown; a remote record may hold any amount.</summary>
+    public const int MAX_SHOWN_TITLE = 80;
+    /// <summary>Most characters of a body shown.</summary>
+    public const int MAX_SHOWN_BODY = 300;
+
     public int mailID => m_iMailID;
     public int remainSeconds => m_iRemainSec;
 
@@ -44,8 +49,8 @@ public class UIMailBoxItem : CachedBehaviour
             hours = newMail.expireHours;
             attachments = newMail.attachments;
         }
-        SetText(m_txtTitle, newMail?.title ?? string.Empty);
-        SetText(m_txtBody, newMail?.body ?? string.Empty);
+        SetText(m_txtTitle, Shorten(newMail?.title, MAX_SHOWN_TITLE));
+        SetText(m_txtBody, Shorten(newMail?.body, MAX_SHOWN_BODY));
         SetSendTime(sendTime);
         SetExpireTime(hours);
         SetAttachment(attachments);
@@ -109,6 +114,15 @@ public class UIMailBoxItem : CachedBehaviour
     {
         var format = StringLocalizer.currentLanguage == LANGUAGE.KOREAN ? TimeFormat.KoreanFullText : TimeFormat.EnglishFullText;
         return TimeSpan.FromSeconds(seconds).ToText(format);
+    }
+
+    private static string Shorten(string? text, int max)
+    {
+        if (string.IsNullOrEmpty(text)) return string.Empty;
+        if (text.Length <= max) return text;
+        // Never split a surrogate pair.
+        int cut = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return string.Concat(text.AsSpan(0, cut), "…");
     }
 
     private static void SetText(Text? text, string value)

@@ -73,6 +73,22 @@ public class MailListTests
     }
 
     [Fact]
+    public void A_huge_remote_title_and_body_are_shown_cut_short()
+    {
+        using var m = new Scene();
+        var mail = m.Mail(1, 0);
+        mail.m_szTitle = new string('가', 100_000);
+        mail.m_szBody = string.Concat(Enumerable.Repeat("😀", 50_000));
+        m.popup.ListMails([mail]);
+
+        var item = m.items[0];
+        Assert.Equal(UIMailBoxItem.MAX_SHOWN_TITLE + 1, item.m_txtTitle!.text.Length);
+        Assert.EndsWith("…", item.m_txtTitle.text, StringComparison.Ordinal);
+        Assert.False(char.IsHighSurrogate(item.m_txtBody!.text[^2])); // no half of an emoji before the ellipsis
+        Assert.True(item.m_txtBody.text.Length <= UIMailBoxItem.MAX_SHOWN_BODY + 1);
+    }
+
+    [Fact]
     public void The_list_scrolls_with_the_wheel_and_a_drag_and_keeps_its_place_across_a_close_and_open()
     {
         using var m = new Scene();
