@@ -7,14 +7,13 @@ namespace Dominoes;
 /// <summary>
 /// The cross-promotion popup (one promoted game: its picture, its name and a button to its store page)
 /// and the small other-game button. Each takes the parent it is placed in; the popup belongs above the
-/// screen it promotes from, the button where it covers nothing. Both stay hidden while the feature is
+/// screen it promotes from, the button in a place kept free for it (the title screen's slot). Both stay hidden while the feature is
 /// idle (no configuration address in the settings).
 /// </summary>
 public static class CrossPromotionBuilder
 {
     private static readonly Vector2 s_panelSize = new(600f, 560f);
     private static readonly Vector2 s_pictureSize = new(512f, 288f);
-    private static readonly Vector2 s_bannerSize = new(240f, 120f);
 
     /// <summary>The popup: a full-screen root under an always-shown holder that carries <see cref="CrossPromotion"/>.</summary>
     public static CrossPromotion BuildPopup(Transform parent)
@@ -46,10 +45,10 @@ public static class CrossPromotionBuilder
         return popup;
     }
 
-    /// <summary>The other-game button, anchored at <paramref name="anchor"/> of its parent; <paramref name="selfName"/> is this game's name in the list.</summary>
-    public static UIButtonOtherGame BuildButton(Transform parent, Vector2 anchor, Vector2 position, string selfName = "")
+    /// <summary>The other-game button filling <paramref name="slot"/>; <paramref name="selfName"/> is this game's name in the list.</summary>
+    public static UIButtonOtherGame BuildButton(RectTransform slot, string selfName = "")
     {
-        var holder = SceneKit.Rect(parent, "Other Game", anchor, position, s_bannerSize);
+        var holder = SceneKit.Stretch(slot, "Other Game");
         var face = SceneKit.Stretch(holder, "Button");
         var frame = SceneKit.Panel(face, SceneStyle.BarFill);
         var picture = SceneKit.Stretch(face, "Picture", 6f, 6f, 6f, 6f);

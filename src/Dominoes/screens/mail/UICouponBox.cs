@@ -45,17 +45,8 @@ public class UICouponBox : UIPopupGlobal<UICouponBox>
         }
     }
 
-    public override void Close()
-    {
-        base.Close();
-        m_pauseHandler.Resume();
-    }
-
-    public override void CloseSilently()
-    {
-        base.CloseSilently();
-        m_pauseHandler.Resume();
-    }
+    /// <summary>Every way of closing gives the pause back.</summary>
+    protected override void OnHidden() => m_pauseHandler.Resume();
 
     /// <summary>Enter in the field: redeem what was typed.</summary>
     public virtual void OnInputCoupon(string newNo) => CouponBox.RequestCouponReward((newNo ?? string.Empty).Trim());

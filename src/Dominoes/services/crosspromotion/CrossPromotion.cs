@@ -61,6 +61,7 @@ public partial class CrossPromotion : CachedBehaviour
     internal string m_szReferrerUrl = string.Empty;
     /// <summary>Held while the popup shows: over the table, play waits like under every other popup.</summary>
     internal TimeManager.PauseHandler m_pauseHandler = new();
+    private bool m_bStarted;
 
     /// <summary>The loaded list of games; none before a list has loaded.</summary>
     public static List<CrossPromotionInfo.Item>? info => s_info.items;
@@ -134,8 +135,17 @@ public partial class CrossPromotion : CachedBehaviour
     // Each popup holds its own request, also one copied from a template.
     protected override void Awake() => m_pauseHandler = new TimeManager.PauseHandler();
 
+    // The screen holding the popup may hide with it shown (the title when play starts): the pause goes with it.
+    protected override void OnEnable()
+    {
+        if (m_bStarted && isPopupShown) m_pauseHandler.Pause();
+    }
+
+    protected override void OnDisable() => m_pauseHandler.Resume();
+
     protected override void Start()
     {
+        m_bStarted = true;
         if (m_objPopup.IsAlive()) m_objPopup!.SetActive(false);
         ShowCrossPromotion(s_szInitConfigUrl, s_szInitGameName);
         onInitialize.Add(ShowCrossPromotion);

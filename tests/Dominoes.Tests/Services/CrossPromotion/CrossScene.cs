@@ -61,7 +61,8 @@ internal sealed class CrossScene : IDisposable
         Application.urlOpener = uri => { opened.Add(uri); return true; };
         beforeBuild?.Invoke();
         var canvas = SceneKit.OverlayCanvas("Screens", 10);
-        button = CrossPromotionBuilder.BuildButton(canvas.transform, new Vector2(1f, 0f), new Vector2(-16f, 16f), selfName);
+        var slot = SceneKit.Rect(canvas.transform, "Slot", new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(300f, 110f));
+        button = CrossPromotionBuilder.BuildButton(slot, selfName);
         popup = CrossPromotionBuilder.BuildPopup(canvas.transform);
         host.Step();
     }
