@@ -32,8 +32,8 @@ public sealed record GameOptions
     /// <summary>Draw two Hangul syllables at fixed places so a screenshot shows whether glyphs (not boxes) are drawn.</summary>
     public bool glyphProbe { get; init; }
 
-    /// <summary>The game started at launch and after every finished game.</summary>
-    public DOMINO_MODE mode { get; init; } = DOMINO_MODE.DRAW;
+    /// <summary>A game of this mode starts at launch instead of the title screen (the one in progress is continued); a run that plays by itself plays only this mode.</summary>
+    public DOMINO_MODE? mode { get; init; }
     /// <summary>Play this many whole games by itself, then exit; none for a person at the controls.</summary>
     public int? autoplayGames { get; init; }
     /// <summary>Play by itself until this moment, then hold the picture still (for --screenshot).</summary>
@@ -50,4 +50,12 @@ public sealed record GameOptions
     public int msaa { get; init; } = DefaultMsaa;
     /// <summary>No frame cap and no vertical sync.</summary>
     public bool uncapped { get; init; }
+    /// <summary>A popup opened at start (for looking at it); none opens nothing.</summary>
+    public PREVIEW_POPUP? openPopup { get; init; }
+    /// <summary>A JSON file of mails shown in the mail list.</summary>
+    public string? mailFile { get; init; }
+    /// <summary>The cross-promotion list's address for this run instead of the settings' one.</summary>
+    public string? crossConfigUrl { get; init; }
+    /// <summary>The game the cross-promotion popup shows instead of the settings' one.</summary>
+    public string? crossGameName { get; init; }
 }

@@ -20,12 +20,16 @@ public sealed class GameOptionsParser
     private readonly Option<int?> m_frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
     private readonly Option<bool> m_headless = new("--headless") { Description = "Run without a window on a fixed 1/60 s clock" };
     private readonly Option<string?> m_font = new("--font") { Description = "Font file (TTF/OTF) to draw text with; by default a Korean font is found through fontconfig", HelpName = "FILE" };
-    private readonly Option<string> m_mode = new("--mode") { Description = "The game to play: draw (the default) or block", HelpName = "MODE", DefaultValueFactory = _ => "draw" };
+    private readonly Option<string?> m_mode = new("--mode") { Description = "Start a game of this mode at once instead of the title screen: draw or block (the game in progress of that mode is continued); with --autoplay, play only this mode", HelpName = "MODE" };
     private readonly Option<int?> m_autoplay = new("--autoplay") { Description = "Play N whole games by itself through the pointer, print one line per game and a summary, then exit", HelpName = "N" };
-    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result; held:N holds a piece once N pieces lie on the table), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
+    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result, title, options, design; held:N holds a piece once N pieces lie on the table; options with --mode shows the table's options), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
     private readonly Option<int?> m_seed = new("--seed") { Description = "Seed of the random generator: the same deals on every run", HelpName = "S" };
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
+    private readonly Option<string?> m_openPopup = new("--open-popup") { Description = "Open a popup at start: mail (the mail list) or coupon (the coupon box)", HelpName = "POPUP" };
+    private readonly Option<string?> m_mailFile = new("--mail-file") { Description = "Show the mails of a JSON file (an array of mail records) in the mail list", HelpName = "FILE" };
+    private readonly Option<string?> m_crossConfig = new("--cross-config") { Description = "Address of the cross-promotion game list for this run (instead of the settings file's)", HelpName = "URL" };
+    private readonly Option<string?> m_crossGame = new("--cross-game") { Description = "The game the cross-promotion popup shows (instead of the settings file's)", HelpName = "NAME" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
     private readonly Option<int> m_msaa = new("--msaa") { Description = "Multisamples per pixel of the window: 0 or 4", HelpName = "0|4", DefaultValueFactory = _ => GameOptions.DefaultMsaa };
     private readonly Option<bool> m_uncapped = new("--uncapped") { Description = "No frame cap and no vertical sync (for measuring frame times)" };
@@ -52,6 +56,10 @@ public sealed class GameOptionsParser
         command.Options.Add(m_cloudDir);
         command.Options.Add(m_msaa);
         command.Options.Add(m_uncapped);
+        command.Options.Add(m_openPopup);
+        command.Options.Add(m_mailFile);
+        command.Options.Add(m_crossConfig);
+        command.Options.Add(m_crossGame);
 
         m_width.Validators.Add(r => InRange(r, 320, 16384));
         m_height.Validators.Add(r => InRange(r, 240, 16384));
@@ -61,6 +69,7 @@ public sealed class GameOptionsParser
         m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
         m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
         m_msaa.Validators.Add(r => OneOf(r, ["0", "4"]));
+        m_openPopup.Validators.Add(r => OneOf(r, s_popups.Keys));
         command.Validators.Add(r =>
         {
             if (r.GetValue(m_headless) && r.GetValue(m_screenshot) is not null)
@@ -90,12 +99,21 @@ public sealed class GameOptionsParser
         ["round-end"] = SCREENSHOT_MOMENT.ROUND_END,
         ["round-result"] = SCREENSHOT_MOMENT.ROUND_RESULT,
         ["game-result"] = SCREENSHOT_MOMENT.GAME_RESULT,
+        ["title"] = SCREENSHOT_MOMENT.TITLE,
+        ["options"] = SCREENSHOT_MOMENT.OPTIONS,
+        ["design"] = SCREENSHOT_MOMENT.DESIGN,
     };
 
     private static readonly Dictionary<string, LANGUAGE> s_languages = new(StringComparer.OrdinalIgnoreCase)
     {
         ["ko"] = LANGUAGE.KOREAN,
         ["en"] = LANGUAGE.ENGLISH,
+    };
+
+    private static readonly Dictionary<string, PREVIEW_POPUP> s_popups = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["mail"] = PREVIEW_POPUP.MAIL,
+        ["coupon"] = PREVIEW_POPUP.COUPON,
     };
 
     // "held:12" names the moment "held" with a count of pieces.
@@ -137,7 +155,7 @@ public sealed class GameOptionsParser
             headless = r.GetValue(m_headless),
             fontFile = r.GetValue(m_font),
             glyphProbe = r.GetValue(m_glyphProbe),
-            mode = s_modes[r.GetValue(m_mode) ?? "draw"],
+            mode = r.GetValue(m_mode) is { } mode ? s_modes[mode] : null,
             // A moment is reached by playing: without a count, one game is enough.
             autoplayGames = r.GetValue(m_autoplay) ?? (until is null ? null : 1),
             autoplayUntil = until,
@@ -147,6 +165,10 @@ public sealed class GameOptionsParser
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
             msaa = r.GetValue(m_msaa),
             uncapped = r.GetValue(m_uncapped),
+            openPopup = r.GetValue(m_openPopup) is { } popup ? s_popups[popup] : null,
+            mailFile = r.GetValue(m_mailFile) is { Length: > 0 } mails ? Path.GetFullPath(mails) : null,
+            crossConfigUrl = r.GetValue(m_crossConfig),
+            crossGameName = r.GetValue(m_crossGame),
         };
     }
 

@@ -17,6 +17,20 @@ public sealed class GameOptionsParserTests
         Assert.Equal(new GameOptions { dataDir = DataFolder.Default() }, o);
         Assert.Equal((1280, 720, false, false), (o!.width, o.height, o.fullscreen, o.headless));
         Assert.Null(o.frames);
+        Assert.Null(o.mode); // the title screen
+    }
+
+    [Theory]
+    [InlineData(new[] { "--mode", "block" }, 1, null)]
+    [InlineData(new[] { "--mode", "draw", "--autoplay-until", "options" }, 0, SCREENSHOT_MOMENT.OPTIONS)]
+    [InlineData(new[] { "--autoplay-until", "title" }, null, SCREENSHOT_MOMENT.TITLE)]
+    [InlineData(new[] { "--autoplay-until", "design" }, null, SCREENSHOT_MOMENT.DESIGN)]
+    public void A_mode_starts_that_game_directly_and_the_menu_moments_are_named(string[] args, int? mode, SCREENSHOT_MOMENT? moment)
+    {
+        var (o, errors) = Parse(args);
+        Assert.Equal("", errors);
+        Assert.Equal(mode, (int?)o!.mode);
+        Assert.Equal(moment, o.autoplayUntil);
     }
 
     [Fact]
@@ -45,6 +59,14 @@ public sealed class GameOptionsParserTests
     }
 
     [Fact]
+    public void The_popup_mail_and_cross_promotion_options_reach_their_fields()
+    {
+        var (o, errors) = Parse("--open-popup", "Coupon", "--mail-file", "mails.json", "--cross-config", "http://127.0.0.1:8/games.json", "--cross-game", "Mahjong");
+        Assert.Equal("", errors);
+        Assert.Equal((PREVIEW_POPUP.COUPON, Path.GetFullPath("mails.json"), "http://127.0.0.1:8/games.json", "Mahjong"), (o!.openPopup, o.mailFile, o.crossConfigUrl, o.crossGameName));
+    }
+
+    [Fact]
     public void A_relative_data_folder_becomes_absolute()
     {
         var (o, _) = Parse("--data-dir", "rel/dir");
@@ -58,6 +80,7 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--width", "wide" }, "wide")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--msaa", "8" }, "--msaa must be one of 0, 4, got '8'")]
+    [InlineData(new[] { "--open-popup", "inbox" }, "--open-popup must be one of mail, coupon, got 'inbox'")]
     public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
     {
         var (o, errors) = Parse(args);
