@@ -134,6 +134,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
             m_deck!.OpenBoneyard(false);
             ShuffleDeck(m_deck);
         }
+        PlayKnowledge.StartRound();
 
         this.SafeStopCo(ref m_coPlay, false);
         this.SafeStartCo(ref m_coPlay, CoStartPlay(m_playerHand, m_enemyHand, Constants.START_HAND_PIECE_COUNT));
@@ -255,6 +256,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
     public void ReadyDraw(DominoHand? hand)
     {
         if (!hand.IsAlive()) return;
+        PlayKnowledge.NoteCannotPlay(hand!.isPlayer);
 
         if (isDrawable && !hand!.isPlayer)
         {
