@@ -22,7 +22,7 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_font = new("--font") { Description = "Font file (TTF/OTF) to draw text with; by default a Korean font is found through fontconfig", HelpName = "FILE" };
     private readonly Option<string> m_mode = new("--mode") { Description = "The game to play: draw (the default) or block", HelpName = "MODE", DefaultValueFactory = _ => "draw" };
     private readonly Option<int?> m_autoplay = new("--autoplay") { Description = "Play N whole games by itself through the pointer, print one line per game and a summary, then exit", HelpName = "N" };
-    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result; held:N holds a piece once N pieces lie on the table), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
+    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result, hint, key-piece, key-bone, record; held:N holds a piece once N pieces lie on the table), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
     private readonly Option<string?> m_seed = new("--seed") { Description = "The first game's seed: the code shown on the pause screen and the game result (or any whole number); the same deals again", HelpName = "CODE" };
     private readonly Option<string?> m_opponent = new("--opponent") { Description = "The computer's level for this run: normal (lays its first fitting piece) or hard (plays to win)", HelpName = "LEVEL" };
     private readonly Option<bool> m_reducedMotion = new("--reduced-motion") { Description = "Short or instant glides, deals, count-ups and camera moves for this run" };
@@ -98,6 +98,10 @@ public sealed class GameOptionsParser
         ["round-end"] = SCREENSHOT_MOMENT.ROUND_END,
         ["round-result"] = SCREENSHOT_MOMENT.ROUND_RESULT,
         ["game-result"] = SCREENSHOT_MOMENT.GAME_RESULT,
+        ["hint"] = SCREENSHOT_MOMENT.HINT,
+        ["key-piece"] = SCREENSHOT_MOMENT.KEY_PIECE,
+        ["key-bone"] = SCREENSHOT_MOMENT.KEY_BONE,
+        ["record"] = SCREENSHOT_MOMENT.RECORD,
     };
 
     private static readonly Dictionary<string, LANGUAGE> s_languages = new(StringComparer.OrdinalIgnoreCase)

@@ -21,6 +21,14 @@ public enum SCREENSHOT_MOMENT
     ROUND_RESULT,
     /// <summary>The game result, its totals counted up.</summary>
     GAME_RESULT,
+    /// <summary>Mid-round, a hint lights the piece and the end to play.</summary>
+    HINT,
+    /// <summary>Mid-round, the keyboard's focus is on a piece of the hand.</summary>
+    KEY_PIECE,
+    /// <summary>The player must draw and the keyboard's focus is on a bone.</summary>
+    KEY_BONE,
+    /// <summary>After a whole game, the record screen.</summary>
+    RECORD,
 }
 
 /// <summary>
@@ -29,7 +37,7 @@ public enum SCREENSHOT_MOMENT
 /// takes over the player's turn itself: it presses a playable piece, drags it over the end it fits
 /// and keeps holding it.
 /// </summary>
-public sealed class ScreenshotMoment : Component
+public sealed partial class ScreenshotMoment : Component
 {
     internal SCREENSHOT_MOMENT m_eMoment;
     internal GameScene? m_scene;
@@ -128,6 +136,9 @@ public sealed class ScreenshotMoment : Component
                 break;
             case SCREENSHOT_MOMENT.GAME_RESULT:
                 WaitForScreen(m_scene?.screens.resultGame);
+                break;
+            default:
+                UpdatePlayAids();
                 break;
         }
     }

@@ -27,6 +27,7 @@ public static class GameSceneBuilder
         var board = BoardSection.Build(handCanvas, layout, table, hands);
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
+        var aids = PlayAidsSection.Build(board.board, screens);
 
         return new GameScene
         {
@@ -58,6 +59,7 @@ public static class GameSceneBuilder
             boneyardPanel = board.boneyardPanel,
             boneyardGrid = board.boneyardGrid,
             dropArea = board.dropArea,
+            aids = aids,
         };
     }
 

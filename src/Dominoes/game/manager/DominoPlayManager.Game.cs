@@ -97,6 +97,7 @@ public partial class DominoPlayManager
             playRecord.IncTotalLose();
         }
 
+        AddToModeRecord(argResult, total);
         if (total < Constants.WINNING_SCORE)
         {
             onEndRound.Call(argResult);
