@@ -40,7 +40,30 @@ public static class OpponentWinRate
                 roundsWon, rounds, (double)roundsWon / rounds, Wilson(roundsWon, rounds).low, Wilson(roundsWon, rounds).high,
                 simulator.illegalMoves, started.Elapsed.TotalSeconds));
         }
+        TimeDecisions(output);
         output.Flush();
+    }
+
+    /// <summary>The Hard rule's time per decision (median and worst) and its allocation, over positions from real games.</summary>
+    private static void TimeDecisions(TextWriter output)
+    {
+        var positions = HardPositions.Collect(5000, 99);
+        var policy = new HardPolicy();
+        foreach (var p in positions.Take(200)) policy.Choose(p, 1); // warm the code up first
+        var ticks = new long[positions.Length];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            policy.Choose(positions[i], i);
+            ticks[i] = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(ticks);
+        double micro = 1e6 / System.Diagnostics.Stopwatch.Frequency;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "Hard decisions with a choice: {0}, median {1:F0} µs, 99th percentile {2:F0} µs, worst {3:F0} µs, {4:F1} bytes allocated per decision (thinking delay 500 000 µs)",
+            positions.Length, ticks[ticks.Length / 2] * micro, ticks[ticks.Length * 99 / 100] * micro, ticks[^1] * micro, (double)allocated / positions.Length));
     }
 
     /// <summary>The Wilson score interval at 95 %: sound also near 0 % and 100 %, unlike the normal approximation.</summary>

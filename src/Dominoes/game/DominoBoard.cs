@@ -174,7 +174,8 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
             if (piece.IsAlive()) pieces.Add(piece!);
         }
 
-        var receive = hand!.CoReceivePieces(pieces, m_fDurationDistribute, m_fDurationDistributeDiv);
+        // Reduced motion shortens the flights and the pauses between them; the order of the deal stays.
+        var receive = hand!.CoReceivePieces(pieces, PlayOptions.Motion(m_fDurationDistribute), PlayOptions.Motion(m_fDurationDistributeDiv));
         while (receive.MoveNext()) yield return null;
     }
 
@@ -308,7 +309,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
     public IEnumerator CoGivePiece(DominoHand? hand, DominoPiece? piece)
     {
         if (!hand.IsAlive() || !piece.IsAlive()) yield break;
-        hand!.ReceivePiece(piece, m_fDurationGive);
+        hand!.ReceivePiece(piece, PlayOptions.Motion(m_fDurationGive));
         while (!hand.IsInHand(piece!))
         {
             if (!piece.IsAlive()) yield break;

@@ -25,6 +25,9 @@ public sealed class RoundSimulator
     private int m_left, m_right, m_deckNext, m_roundSeed;
     private DOMINO_MODE m_mode;
 
+    /// <summary>Called with every position the Hard rule is asked about, before it answers (for measuring it).</summary>
+    public Action<DominoSituation>? onHardDecision;
+
     /// <summary>Illegal moves seen (a piece that fits no end, or not held); always 0 unless a policy is broken.</summary>
     public int illegalMoves { get; private set; }
 
@@ -98,6 +101,7 @@ public sealed class RoundSimulator
         if (m_levels[argSide] == OPPONENT_LEVEL.HARD)
         {
             Read(argSide, m_situation);
+            onHardDecision?.Invoke(m_situation);
             return m_policy.Choose(m_situation, m_roundSeed);
         }
         foreach (int piece in hand)
