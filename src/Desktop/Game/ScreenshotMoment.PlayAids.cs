@@ -9,6 +9,9 @@ public sealed partial class ScreenshotMoment
 {
     private const float AID_SETTLE = 0.4f;
     private int m_iKeyPresses = -1;
+    /// <summary>Game time since which the player's turn has been settled; the last laid piece glides for half a second.</summary>
+    private float m_fSettledSince = -1f;
+    private const float GLIDE_SETTLE = 0.6f;
 
     private void UpdatePlayAids()
     {
@@ -60,10 +63,16 @@ public sealed partial class ScreenshotMoment
 
     private bool IsPlayersSettledTurn(bool needsPlayable)
     {
-        if (m_scene is null || DominoBoard.status.value != DominoBoard.STATUS.PLAYING || !DominoBoard.isPlayerTurn) return false;
-        if (m_scene.playerHand.pieces.IsMoving() || DominoesDeck.popPieces.IsMovingAny()) return false;
-        if (!needsPlayable) return true;
-        return DominoTable.dominoes.Count >= m_iHeldAfterPieces && PlayablePiece() is not null;
+        bool settled = m_scene is not null && DominoBoard.status.value == DominoBoard.STATUS.PLAYING && DominoBoard.isPlayerTurn
+            && !m_scene.playerHand.pieces.IsMoving() && !DominoesDeck.popPieces.IsMovingAny()
+            && (!needsPlayable || (DominoTable.dominoes.Count >= m_iHeldAfterPieces && PlayablePiece() is not null));
+        if (!settled)
+        {
+            m_fSettledSince = -1f;
+            return false;
+        }
+        if (m_fSettledSince < 0f) m_fSettledSince = Time.time;
+        return Time.time - m_fSettledSince >= GLIDE_SETTLE;
     }
 }
 

@@ -12,7 +12,7 @@ namespace Dominoes;
 /// </summary>
 public static class PlayAidsBuilder
 {
-    public static readonly Vector2 RecordPanelSize = new(760f, 560f);
+    public static readonly Vector2 RecordPanelSize = new(760f, 620f);
     public static readonly Vector2 PausePanelSize = new(600f, 620f);
     private static readonly Vector2 s_rowButtonSize = new(400f, 60f);
 
@@ -46,7 +46,7 @@ public static class PlayAidsBuilder
             StringKeys.Record.RECORD_GAMES, StringKeys.Record.RECORD_ROUNDS, StringKeys.Record.RECORD_STREAK,
             StringKeys.Record.RECORD_POINTS, StringKeys.Record.RECORD_BEST_GAME, StringKeys.Record.RECORD_HINTS,
         };
-        const float top = -100f, rowHeight = 52f;
+        const float top = -100f, rowHeight = 54f;
         var cell = new Vector2(180f, 44f);
         SceneKit.KeyLabel(d.panel, "Draw Header", SceneKit.Top, new Vector2(90f, top), cell, Constants.String.DOMINO_MODE_DRAW, SceneStyle.MessageSize, SceneStyle.ButtonPrimary);
         SceneKit.KeyLabel(d.panel, "Block Header", SceneKit.Top, new Vector2(270f, top), cell, Constants.String.DOMINO_MODE_BLOCK, SceneStyle.MessageSize, SceneStyle.ButtonPrimary);
