@@ -13,7 +13,7 @@ namespace Dominoes;
 public static class PlayAidsBuilder
 {
     public static readonly Vector2 RecordPanelSize = new(760f, 620f);
-    public static readonly Vector2 PausePanelSize = new(600f, 620f);
+    public static readonly Vector2 PausePanelSize = new(600f, 660f);
     private static readonly Vector2 s_rowButtonSize = new(400f, 60f);
 
     public sealed record PlayAids(UIRecord record, Button hintButton, Button recordButton,
@@ -70,12 +70,12 @@ public static class PlayAidsBuilder
     {
         var panel = Panel(argPause.sceneObject);
         panel.sizeDelta = PausePanelSize;
-        var seed = SeedLine(panel, new Vector2(0f, -200f), SceneStyle.PanelInkSoft, SceneKit.Top);
-        var opponent = OptionRow(panel, "Button Opponent", -260f, UILiveText.OpponentText,
+        var seed = SeedLine(panel, new Vector2(0f, -196f), SceneStyle.PanelInkSoft, SceneKit.Top);
+        var opponent = OptionRow(panel, "Button Opponent", -240f, UILiveText.OpponentText,
             () => PlayOptions.opponentLevel = PlayOptions.opponentLevel == OPPONENT_LEVEL.HARD ? OPPONENT_LEVEL.NORMAL : OPPONENT_LEVEL.HARD);
-        var hints = OptionRow(panel, "Button Hints", -330f, UILiveText.HintsText, () => PlayOptions.hints = !PlayOptions.hints);
-        var motion = OptionRow(panel, "Button Motion", -400f, UILiveText.MotionText, () => PlayOptions.reducedMotion = !PlayOptions.reducedMotion);
-        var record = SceneKit.Button(panel, "Button Record", SceneKit.Top, new Vector2(0f, -470f), StringKeys.Option.OPTION_RECORD, SceneStyle.ButtonSecondary, s_rowButtonSize);
+        var hints = OptionRow(panel, "Button Hints", -310f, UILiveText.HintsText, () => PlayOptions.hints = !PlayOptions.hints);
+        var motion = OptionRow(panel, "Button Motion", -380f, UILiveText.MotionText, () => PlayOptions.reducedMotion = !PlayOptions.reducedMotion);
+        var record = SceneKit.Button(panel, "Button Record", SceneKit.Top, new Vector2(0f, -450f), StringKeys.Option.OPTION_RECORD, SceneStyle.ButtonSecondary, s_rowButtonSize);
         record.onClick.AddListener(() => UIPopupGlobal<UIRecord>.RequestOpen(null));
         return (record, opponent, hints, motion, seed);
     }
