@@ -71,7 +71,12 @@ public sealed partial class ScreenshotMoment
             m_fSettledSince = -1f;
             return false;
         }
-        if (m_fSettledSince < 0f) m_fSettledSince = Time.time;
+        if (m_fSettledSince < 0f)
+        {
+            // The auto player must not start a move while the last glide ends.
+            StopPlayers();
+            m_fSettledSince = Time.time;
+        }
         return Time.time - m_fSettledSince >= GLIDE_SETTLE;
     }
 }
