@@ -240,4 +240,36 @@ public class PlayAidsSceneTests
         f.host.PressKey(Key.Escape);
         Assert.False(pause.isOpend);
     }
+
+    [Fact]
+    public void A_game_continued_after_a_relaunch_deals_its_next_round_from_the_stored_seed()
+    {
+        var folder = Directory.CreateTempSubdirectory("dominoes-seed-").FullName;
+        try
+        {
+            int[] dealt;
+            GameSeed seed;
+            using (var first = new GameSceneFixture(seed: 1, folder: folder))
+            {
+                GameSeedKeeper.Request(new GameSeed(777));
+                DominoPlayManager.DrawGame();
+                PlayWithKeys(first, () => DominoBoard.status.value == DominoBoard.STATUS.RESULT);
+                Assume(DominoPlayManager.isGameInProgress);
+                DominoPlayManager.ContinueGame();
+                Assert.True(first.host.RunUntil(() => first.scene.playerHand.pieces.Count == 7, 20f));
+                dealt = first.scene.playerHand.pieces.Select(p => p.pieceIndex).ToArray();
+                seed = GameSeedKeeper.current!.Value;
+            }
+
+            // Launched again (another start-up seed): the same round is dealt afresh, as it was.
+            using var again = new GameSceneFixture(seed: 99, folder: folder);
+            Assert.Equal(seed, GameSeedKeeper.current);
+            DominoPlayManager.ContinueGame();
+            Assert.True(again.host.RunUntil(() => again.scene.playerHand.pieces.Count == 7, 20f));
+            Assert.Equal(dealt, again.scene.playerHand.pieces.Select(p => p.pieceIndex).ToArray());
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+
+        static void Assume(bool inProgress) => Assert.True(inProgress, "the first round ended the game or scored nothing; pick another seed");
+    }
 }
