@@ -19,12 +19,16 @@ public static class GameSeedKeeper
     private static PrefsLong s_lStored = new(PREFS_KEY_GAME_SEED, NO_SEED);
     private static GameSeed? s_requested;
     private static GameSeed? s_current;
+    private static int s_iLastRound;
+    private static int s_iAttempt;
 
     static GameSeedKeeper() => EngineLoop.RegisterResetHook(static () =>
     {
         s_lStored = new PrefsLong(PREFS_KEY_GAME_SEED, NO_SEED);
         s_requested = null;
         s_current = null;
+        s_iLastRound = 0;
+        s_iAttempt = 0;
     });
 
     /// <summary>Raised with the seed of every new game, and when a continued game's seed is read back.</summary>
@@ -49,15 +53,23 @@ public static class GameSeedKeeper
         var seed = s_requested ?? new GameSeed(SharedRandom.Range(int.MinValue, int.MaxValue));
         s_requested = null;
         s_current = seed;
+        s_iLastRound = 0;
         s_lStored.Value = (uint)seed.value;
         onGameSeed.Call(seed);
         return seed;
     }
 
-    /// <summary>Round <paramref name="argRound"/> of the current game begins: the shared generator restarts from its seed.</summary>
+    /// <summary>
+    /// Round <paramref name="argRound"/> of the current game begins: the shared generator restarts from
+    /// its seed. The same round started again in this run (the options' restart) gets a fresh deal,
+    /// still fixed by the seed and the number of restarts.
+    /// </summary>
     public static void BeginRound(int argRound)
     {
         var seed = current ?? BeginGame();
-        SharedRandom.Seed(seed.ForRound(argRound));
+        s_iAttempt = argRound == s_iLastRound ? s_iAttempt + 1 : 0;
+        s_iLastRound = argRound;
+        int roundSeed = seed.ForRound(argRound);
+        SharedRandom.Seed(s_iAttempt == 0 ? roundSeed : new GameSeed(roundSeed).ForRound(-s_iAttempt));
     }
 }

@@ -6,6 +6,10 @@ public static partial class StringKeys
     public static class PlayAids
     {
         public const string AIDS_HINT = nameof(AIDS_HINT);
+        /// <summary>The options' row labels.</summary>
+        public const string AIDS_OPPONENT = nameof(AIDS_OPPONENT);
+        public const string AIDS_HINTS = nameof(AIDS_HINTS);
+        public const string AIDS_REDUCED_MOTION = nameof(AIDS_REDUCED_MOTION);
         /// <summary>"Opponent: {0}" — {0} the level's name.</summary>
         public const string AIDS_OPPONENT_FORMAT = nameof(AIDS_OPPONENT_FORMAT);
         public const string AIDS_LEVEL_NORMAL = nameof(AIDS_LEVEL_NORMAL);

@@ -23,6 +23,18 @@ public class PlayAidsSceneTests
         DominoBoard.status.value == DominoBoard.STATUS.PLAYING && DominoBoard.isPlayerTurn
         && !f.scene.playerHand.pieces.IsMoving() && !DominoesDeck.popPieces.Any(p => p.IsAlive() && p.isMoving);
 
+    /// <summary>After a round: the round result's button, as a player leaves it; false when the game is over.</summary>
+    private static bool NextRound(GameSceneFixture f)
+    {
+        var screens = f.scene.screens;
+        Assert.True(f.host.RunUntil(() => screens.resultRound.isOpend || screens.resultGame.isOpend, 20f), "no result screen");
+        if (screens.resultGame.isOpend) return false;
+        f.host.RunFor(1.5f);
+        f.host.Tap(f.scene.resultNextButton);
+        f.host.Step();
+        return true;
+    }
+
     /// <summary>Plays the player's side with keys alone: Enter lays the focused piece or draws the focused bone.</summary>
     private static int PlayWithKeys(GameSceneFixture f, Func<bool> until, Key[]? extra = null, float maxSeconds = 3000f)
     {
@@ -80,7 +92,7 @@ public class PlayAidsSceneTests
             f.host.KeyDown(Key.Enter);
             f.host.KeyUp(Key.Enter);
             f.host.Step();
-            if (DominoBoard.status.value == DominoBoard.STATUS.RESULT) DominoPlayManager.ContinueGame();
+            if (DominoBoard.status.value == DominoBoard.STATUS.RESULT) Assert.True(NextRound(f), "the game ended first");
         }
 
         f.host.PressKey(Key.Right);
@@ -117,7 +129,7 @@ public class PlayAidsSceneTests
         bool sawBoneyard = false, sawPiece = false;
         for (int turn = 0; turn < 40 && !(sawBoneyard && sawPiece); turn++)
         {
-            if (DominoBoard.status.value == DominoBoard.STATUS.RESULT) DominoPlayManager.ContinueGame();
+            if (DominoBoard.status.value == DominoBoard.STATUS.RESULT && !NextRound(f)) break;
             if (!f.host.RunUntil(() => PlayersSettledTurn(f), 200f)) break;
             var situation = new DominoSituation();
             SituationReader.Read(f.scene.playerHand, f.scene.enemyHand, situation);
@@ -271,5 +283,37 @@ public class PlayAidsSceneTests
         finally { Directory.Delete(folder, recursive: true); }
 
         static void Assume(bool inProgress) => Assert.True(inProgress, "the first round ended the game or scored nothing; pick another seed");
+    }
+
+    [Fact]
+    public void The_options_rows_switch_the_play_aids_and_the_titles_button_opens_the_record()
+    {
+        using var f = new GameSceneFixture(seed: 2);
+        f.host.RunFor(0.5f);
+        var aids = f.scene.aidScreens;
+        Assert.True(f.scene.screens.title.screen.isOpend);
+        f.host.Tap(aids.titleRecordButton);
+        f.host.RunFor(0.5f);
+        Assert.True(aids.record.isOpend);
+        f.host.PressKey(Key.Escape);
+        Assert.False(aids.record.isOpend);
+
+        foreach (var (rows, inGame, popup) in new[] { (aids.options, false, f.scene.screens.option.popup), (aids.optionsInGame, true, f.scene.screens.optionInGame.popup) })
+        {
+            Assert.True(UIOption.RequestOpen(inGame));
+            f.host.Step();
+            Assert.True(popup.isOpend);
+            var caption = rows.opponent.sceneObject.GetComponentInChildren<UILiveText>()!;
+            var before = PlayOptions.opponentLevel;
+            rows.opponent.Press();
+            Assert.NotEqual(before, PlayOptions.opponentLevel);
+            Assert.Equal(UILiveText.LevelName(), caption.text);
+            bool hints = PlayOptions.hints, motion = PlayOptions.reducedMotion;
+            rows.hints.Press();
+            rows.motion.Press();
+            Assert.Equal((!hints, !motion), (PlayOptions.hints, PlayOptions.reducedMotion));
+            popup.CloseSilently();
+            f.host.Step();
+        }
     }
 }

@@ -47,12 +47,15 @@ public sealed class UILiveText : CachedBehaviour
 
     // ---- the texts the play aids show ----------------------------------------------------------
 
-    public static string OpponentText() => StringLocalizer.GetLocalizedFormat(StringKeys.PlayAids.AIDS_OPPONENT_FORMAT,
-        StringLocalizer.GetLocalizedString(PlayOptions.opponentLevel == OPPONENT_LEVEL.HARD ? StringKeys.PlayAids.AIDS_LEVEL_HARD : StringKeys.PlayAids.AIDS_LEVEL_NORMAL));
+    public static string OpponentText() => StringLocalizer.GetLocalizedFormat(StringKeys.PlayAids.AIDS_OPPONENT_FORMAT, LevelName());
 
     public static string HintsText() => StringLocalizer.GetLocalizedFormat(StringKeys.PlayAids.AIDS_HINTS_FORMAT, OnOff(PlayOptions.hints));
 
     public static string MotionText() => StringLocalizer.GetLocalizedFormat(StringKeys.PlayAids.AIDS_MOTION_FORMAT, OnOff(PlayOptions.reducedMotion));
+
+    public static string LevelName() => StringLocalizer.GetLocalizedString(PlayOptions.opponentLevel == OPPONENT_LEVEL.HARD ? StringKeys.PlayAids.AIDS_LEVEL_HARD : StringKeys.PlayAids.AIDS_LEVEL_NORMAL);
+    public static string HintsOnOff() => OnOff(PlayOptions.hints);
+    public static string MotionOnOff() => OnOff(PlayOptions.reducedMotion);
 
     /// <summary>The game's code, or nothing before the first game.</summary>
     public static string SeedText() => GameSeedKeeper.current is { } seed ? StringLocalizer.GetLocalizedFormat(StringKeys.PlayAids.AIDS_SEED_FORMAT, seed.code) : string.Empty;

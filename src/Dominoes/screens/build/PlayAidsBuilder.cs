@@ -7,8 +7,9 @@ namespace Dominoes;
 
 /// <summary>
 /// The screens of the play aids: the record screen, the pause screen's rows (the game's code, the
-/// opponent level, hints, reduced motion and a button to the record), the game result's code line,
-/// the hint button on the table and the keyboard's rim over screen buttons.
+/// opponent level, hints, reduced motion and a button to the record), the same rows in both options
+/// lists, the title's record button, the game result's code line, the hint button on the table and
+/// the keyboard's rim over screen buttons.
 /// </summary>
 public static class PlayAidsBuilder
 {
@@ -17,7 +18,11 @@ public static class PlayAidsBuilder
     private static readonly Vector2 s_rowButtonSize = new(400f, 60f);
 
     public sealed record PlayAids(UIRecord record, Button hintButton, Button recordButton,
-        Button opponentButton, Button hintsButton, Button motionButton, UILiveText pauseSeed, UILiveText resultSeed, UIPopupKeys popupKeys);
+        Button opponentButton, Button hintsButton, Button motionButton, UILiveText pauseSeed, UILiveText resultSeed, UIPopupKeys popupKeys,
+        Button titleRecordButton, OptionAids options, OptionAids optionsInGame);
+
+    /// <summary>The rows the play aids add to an options list.</summary>
+    public sealed record OptionAids(Button opponent, Button hints, Button motion, Button record);
 
     /// <param name="argHint">The table's hint, which the hint button asks.</param>
     public static PlayAids Build(GameScreensBuilder.GameScreens argScreens, DominoHint? argHint)
@@ -28,10 +33,13 @@ public static class PlayAidsBuilder
         var resultSeed = SeedLine(Panel(argScreens.resultGame.sceneObject), new Vector2(0f, 10f), SceneStyle.BarInk);
         var hint = HintButton(argScreens.playDisplay.root.transform, argHint);
         var keys = PopupKeys(root);
+        var titleRecord = TitleRecordButton(argScreens.title);
+        var options = AddOptionRows(argScreens.option.rows);
+        var optionsInGame = AddOptionRows(argScreens.optionInGame.rows);
         // The dialogs stay drawn above the record screen.
         argScreens.yesNo.transform.SetAsLastSibling();
         argScreens.ok.transform.SetAsLastSibling();
-        return new PlayAids(record, hint, recordButton, opponent, hints, motion, pauseSeed, resultSeed, keys);
+        return new PlayAids(record, hint, recordButton, opponent, hints, motion, pauseSeed, resultSeed, keys, titleRecord, options, optionsInGame);
     }
 
     /// <summary>The record screen: a panel with a column per mode and a close button.</summary>
@@ -71,13 +79,49 @@ public static class PlayAidsBuilder
         var panel = Panel(argPause.sceneObject);
         panel.sizeDelta = PausePanelSize;
         var seed = SeedLine(panel, new Vector2(0f, -196f), SceneStyle.PanelInkSoft, SceneKit.Top);
-        var opponent = OptionRow(panel, "Button Opponent", -240f, UILiveText.OpponentText,
-            () => PlayOptions.opponentLevel = PlayOptions.opponentLevel == OPPONENT_LEVEL.HARD ? OPPONENT_LEVEL.NORMAL : OPPONENT_LEVEL.HARD);
+        var opponent = OptionRow(panel, "Button Opponent", -240f, UILiveText.OpponentText, ToggleLevel);
         var hints = OptionRow(panel, "Button Hints", -310f, UILiveText.HintsText, () => PlayOptions.hints = !PlayOptions.hints);
         var motion = OptionRow(panel, "Button Motion", -380f, UILiveText.MotionText, () => PlayOptions.reducedMotion = !PlayOptions.reducedMotion);
         var record = SceneKit.Button(panel, "Button Record", SceneKit.Top, new Vector2(0f, -450f), StringKeys.Option.OPTION_RECORD, SceneStyle.ButtonSecondary, s_rowButtonSize);
-        record.onClick.AddListener(() => UIPopupGlobal<UIRecord>.RequestOpen(null));
+        record.onClick.AddListener(OpenRecord);
         return (record, opponent, hints, motion, seed);
+    }
+
+    /// <summary>The opponent level, hints and reduced motion as rows of an options list, and a row to the record.</summary>
+    public static OptionAids AddOptionRows(OptionRows rows)
+    {
+        var opponent = LiveRow(rows, "Opponent", StringKeys.PlayAids.AIDS_OPPONENT, UILiveText.LevelName, ToggleLevel);
+        var hints = LiveRow(rows, "Hints", StringKeys.PlayAids.AIDS_HINTS, UILiveText.HintsOnOff, () => PlayOptions.hints = !PlayOptions.hints);
+        var motion = LiveRow(rows, "Reduced Motion", StringKeys.PlayAids.AIDS_REDUCED_MOTION, UILiveText.MotionOnOff, () => PlayOptions.reducedMotion = !PlayOptions.reducedMotion);
+        var record = rows.Action("Record", StringKeys.Option.OPTION_RECORD, OpenRecord);
+        return new OptionAids(opponent, hints, motion, record);
+    }
+
+    private static Button LiveRow(OptionRows rows, string name, string labelKey, Func<string> caption, Action onClick)
+    {
+        var button = rows.Button(name, labelKey, onClick, out var text);
+        text.sceneObject.AddComponent<UILiveText>(t =>
+        {
+            t.m_txt = text;
+            t.m_getText = caption;
+        });
+        return button;
+    }
+
+    private static void ToggleLevel() => PlayOptions.opponentLevel = PlayOptions.opponentLevel == OPPONENT_LEVEL.HARD ? OPPONENT_LEVEL.NORMAL : OPPONENT_LEVEL.HARD;
+
+    private static void OpenRecord() => UIPopupGlobal<UIRecord>.RequestOpen(null);
+
+    // Under the options and design buttons, as wide as both.
+    private static Button TitleRecordButton(TitleBuilder.Title title)
+    {
+        var option = (RectTransform)title.option.transform;
+        var design = (RectTransform)title.design.transform;
+        var position = new Vector2((option.anchoredPosition.X + design.anchoredPosition.X) / 2f, option.anchoredPosition.Y - 84f);
+        float width = design.anchoredPosition.X - option.anchoredPosition.X + option.sizeDelta.X;
+        var button = SceneKit.Button(option.parent!, "Button Record", SceneKit.Center, position, StringKeys.Option.OPTION_RECORD, SceneStyle.ButtonSecondary, new Vector2(width, 64f));
+        button.onClick.AddListener(OpenRecord);
+        return button;
     }
 
     private static Button OptionRow(RectTransform panel, string name, float y, Func<string> text, Action onClick)
