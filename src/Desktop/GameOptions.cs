@@ -50,4 +50,12 @@ public sealed record GameOptions
     public LANGUAGE? language { get; init; }
     /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>
     public string? cloudDir { get; init; }
+    /// <summary>A popup opened at start (for looking at it); none opens nothing.</summary>
+    public PREVIEW_POPUP? openPopup { get; init; }
+    /// <summary>A JSON file of mails shown in the mail list.</summary>
+    public string? mailFile { get; init; }
+    /// <summary>The cross-promotion list's address for this run instead of the settings' one.</summary>
+    public string? crossConfigUrl { get; init; }
+    /// <summary>The game the cross-promotion popup shows instead of the settings' one.</summary>
+    public string? crossGameName { get; init; }
 }

@@ -29,6 +29,10 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_hints = new("--hints") { Description = "Hints (the H key and the hint button) on or off for this run", HelpName = "on|off" };
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
+    private readonly Option<string?> m_openPopup = new("--open-popup") { Description = "Open a popup at start: mail (the mail list) or coupon (the coupon box)", HelpName = "POPUP" };
+    private readonly Option<string?> m_mailFile = new("--mail-file") { Description = "Show the mails of a JSON file (an array of mail records) in the mail list", HelpName = "FILE" };
+    private readonly Option<string?> m_crossConfig = new("--cross-config") { Description = "Address of the cross-promotion game list for this run (instead of the settings file's)", HelpName = "URL" };
+    private readonly Option<string?> m_crossGame = new("--cross-game") { Description = "The game the cross-promotion popup shows (instead of the settings file's)", HelpName = "NAME" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
 
     public RootCommand command { get; }
@@ -54,6 +58,10 @@ public sealed class GameOptionsParser
         command.Options.Add(m_hints);
         command.Options.Add(m_lang);
         command.Options.Add(m_cloudDir);
+        command.Options.Add(m_openPopup);
+        command.Options.Add(m_mailFile);
+        command.Options.Add(m_crossConfig);
+        command.Options.Add(m_crossGame);
 
         m_width.Validators.Add(r => InRange(r, 320, 16384));
         m_height.Validators.Add(r => InRange(r, 240, 16384));
@@ -62,6 +70,7 @@ public sealed class GameOptionsParser
         m_mode.Validators.Add(r => OneOf(r, s_modes.Keys));
         m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
         m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
+        m_openPopup.Validators.Add(r => OneOf(r, s_popups.Keys));
         m_opponent.Validators.Add(r => OneOf(r, s_levels.Keys));
         m_hints.Validators.Add(r => OneOf(r, s_switches.Keys));
         m_seed.Validators.Add(r =>
@@ -111,6 +120,12 @@ public sealed class GameOptionsParser
     {
         ["ko"] = LANGUAGE.KOREAN,
         ["en"] = LANGUAGE.ENGLISH,
+    };
+
+    private static readonly Dictionary<string, PREVIEW_POPUP> s_popups = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["mail"] = PREVIEW_POPUP.MAIL,
+        ["coupon"] = PREVIEW_POPUP.COUPON,
     };
 
     private static readonly Dictionary<string, OPPONENT_LEVEL> s_levels = new(StringComparer.OrdinalIgnoreCase)
@@ -175,6 +190,10 @@ public sealed class GameOptionsParser
             hints = r.GetValue(m_hints) is { } hints ? s_switches[hints] : null,
             language = r.GetValue(m_lang) is { } lang ? s_languages[lang] : null,
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
+            openPopup = r.GetValue(m_openPopup) is { } popup ? s_popups[popup] : null,
+            mailFile = r.GetValue(m_mailFile) is { Length: > 0 } mails ? Path.GetFullPath(mails) : null,
+            crossConfigUrl = r.GetValue(m_crossConfig),
+            crossGameName = r.GetValue(m_crossGame),
         };
     }
 

@@ -60,6 +60,14 @@ public sealed class GameOptionsParserTests
     }
 
     [Fact]
+    public void The_popup_mail_and_cross_promotion_options_reach_their_fields()
+    {
+        var (o, errors) = Parse("--open-popup", "Coupon", "--mail-file", "mails.json", "--cross-config", "http://127.0.0.1:8/games.json", "--cross-game", "Mahjong");
+        Assert.Equal("", errors);
+        Assert.Equal((PREVIEW_POPUP.COUPON, Path.GetFullPath("mails.json"), "http://127.0.0.1:8/games.json", "Mahjong"), (o!.openPopup, o.mailFile, o.crossConfigUrl, o.crossGameName));
+    }
+
+    [Fact]
     public void A_relative_data_folder_becomes_absolute()
     {
         var (o, _) = Parse("--data-dir", "rel/dir");
@@ -75,6 +83,7 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--opponent", "expert" }, "--opponent must be one of normal, hard")]
     [InlineData(new[] { "--seed", "ABC" }, "--seed takes a seven-character code")]
     [InlineData(new[] { "--hints", "maybe" }, "--hints must be one of on, off")]
+    [InlineData(new[] { "--open-popup", "inbox" }, "--open-popup must be one of mail, coupon, got 'inbox'")]
     public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
     {
         var (o, errors) = Parse(args);
