@@ -40,8 +40,14 @@ public sealed record GameOptions
     public SCREENSHOT_MOMENT? autoplayUntil { get; init; }
     /// <summary>For the held piece: how many pieces lie on the table first.</summary>
     public int? autoplayUntilPieces { get; init; }
-    /// <summary>Seed of the shared random generator: the same deals on every run.</summary>
-    public int? seed { get; init; }
+    /// <summary>The first game's seed (a code the game showed, or a number): the same deals on every run.</summary>
+    public GameSeed? seed { get; init; }
+    /// <summary>The computer's level for this run; none keeps the stored option.</summary>
+    public OPPONENT_LEVEL? opponent { get; init; }
+    /// <summary>Short or instant motion for this run; none keeps the stored option.</summary>
+    public bool? reducedMotion { get; init; }
+    /// <summary>Hints on or off for this run; none keeps the stored option (off unless the player turned them on).</summary>
+    public bool? hints { get; init; }
     /// <summary>The language of this run; none keeps the stored (or the system's) language.</summary>
     public LANGUAGE? language { get; init; }
     /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>

@@ -27,12 +27,17 @@ public sealed class DominoGameScene : IGameScene
     {
         if (options.cloudDir is { Length: > 0 } cloud) CloudSaveLayer.cloudFolder = cloud;
         // Before anything draws from the shared generator, so the deals repeat run after run.
-        if (options.seed is { } seed) SharedRandom.Seed(seed);
+        if (options.seed is { } seed)
+        {
+            SharedRandom.Seed(seed.value);
+            GameSeedKeeper.Request(seed);
+        }
 
         var built = GameSceneBuilder.Build();
         scene = built;
         GameSceneBuilder.onRebuilt.Add(OnRebuilt);
         if (options.language is { } language) StringLocalizer.currentLanguage = language;
+        PlayOptions.OverrideForRun(options.opponent, options.hints, options.reducedMotion);
 
         bool playsItself = options.autoplayGames is not null;
         // A run that plays by itself starts its games through the title's buttons, from a new game each time.

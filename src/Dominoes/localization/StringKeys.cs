@@ -8,7 +8,7 @@ namespace Dominoes;
 /// here or in <see cref="Constants.String"/> has a row in both languages of the string table (a test reads
 /// the shipped table against <see cref="All"/>). Each value is its own name.
 /// </summary>
-public static class StringKeys
+public static partial class StringKeys
 {
     /// <summary>Buttons and words shared by many screens.</summary>
     public static class Common

@@ -131,7 +131,8 @@ public class OptionScreenTests
         var last = Row(options, "Extra 2");
         Assert.NotSame(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last)));
 
-        f.ScrollDown(options.scroll);
+        // The wheel until the row shows: other options may lie between the last built-in row and it.
+        for (int i = 0; i < 6 && !ReferenceEquals(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last))); i++) f.ScrollDown(options.scroll);
         Assert.Same(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last)));
         f.Press(last);
         Assert.Equal(1, clicks);
