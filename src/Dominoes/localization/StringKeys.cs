@@ -147,6 +147,8 @@ public static partial class StringKeys
         public const string REWARD_VIDEO_LIMIT_FORMAT = nameof(REWARD_VIDEO_LIMIT_FORMAT);
         public const string REWARD_VIDEO_NOT_READY = nameof(REWARD_VIDEO_NOT_READY);
         public const string CROSS_PROMOTION_TITLE = nameof(CROSS_PROMOTION_TITLE);
+        public const string COUPON_INPUT_PLACEHOLDER = nameof(COUPON_INPUT_PLACEHOLDER);
+        public const string CROSS_PROMOTION_PLAY = nameof(CROSS_PROMOTION_PLAY);
     }
 
     /// <summary>

@@ -2,13 +2,12 @@ namespace Nuvrel;
 
 /// <summary>
 /// Where the screens reach parts of the game that are being built beside them: the ad manager's
-/// closing notices and the coupon box. Until the coupon box is in the game its button opens nothing
-/// (a request without a receiver); swap that body for the coupon box's global open request.
+/// closing notices and the coupon box.
 /// </summary>
 internal static class ScreenLinks
 {
-    /// <summary>Opens the coupon box; false while the game has none.</summary>
-    public static bool RequestCouponBox() => false;
+    /// <summary>Opens the coupon box; false while the scene has none.</summary>
+    public static bool RequestCouponBox() => UICouponBox.RequestOpen(null);
 
     /// <summary>Listens to a rewarded video or an interstitial being closed.</summary>
     public static void AddAdClosed(EventEx.On listener)
