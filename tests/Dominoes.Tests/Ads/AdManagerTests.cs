@@ -236,6 +236,7 @@ public sealed class AdManagerTests : IDisposable
         var options = f.scene.screens.option;
         f.Press(f.title().option);
         f.host.RunFor(0.5f);
+        f.ScrollDown(options.scroll); // the last row of the list
         var row = options.rows.content.Find("No Ads")!.sceneObject.GetComponentInChildren<Button>()!;
         f.Press(row);
         Frame(f);

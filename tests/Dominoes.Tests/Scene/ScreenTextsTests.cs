@@ -44,7 +44,7 @@ public class ScreenTextsTests
         var inks = new List<(string text, Rect ink)>();
         foreach (ref readonly var c in f.host.Render().items)
             if (c.kind == DrawKind.Text && !string.IsNullOrWhiteSpace(c.text) && c.source is Text t && t.transform.IsChildOf(root))
-                inks.Add((c.text, SceneLayoutTests.Ink(c)));
+                inks.Add((c.text, Letters(c)));
 
         Assert.NotEmpty(inks);
         var window = new Rect(0, 0, width, height);
@@ -52,6 +52,24 @@ public class ScreenTextsTests
         for (int i = 0; i < inks.Count; i++)
             for (int j = i + 1; j < inks.Count; j++)
                 Assert.False(SceneLayoutTests.Overlap(inks[i].ink, inks[j].ink), $"'{inks[i].text}' at {inks[i].ink} runs into '{inks[j].text}' at {inks[j].ink}");
+    }
+
+    // Where the letters lie: the width as the layout test measures it, and the line's own height
+    // placed in the box by the alignment (a button's label box is the whole button).
+    private static Rect Letters(in DrawCommand c)
+    {
+        var text = (Text)c.source!;
+        var across = SceneLayoutTests.Ink(c);
+        float local = ((RectTransform)text.transform).rect.height;
+        float scale = local > 0f ? c.box.height / local : 1f;
+        float h = MathF.Min(c.box.height, text.preferredHeight * scale);
+        float y = c.align switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => c.box.yMax - h,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => c.box.yMin,
+            _ => c.box.center.Y - h / 2f,
+        };
+        return new Rect(across.x, y, across.width, h);
     }
 
     private static Transform Open(GameSceneFixture f, SCREEN which)

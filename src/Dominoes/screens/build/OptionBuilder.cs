@@ -38,6 +38,8 @@ public static class OptionBuilder
         if (inGame) InGameRows(rows, popup);
         CommonRows(rows, popup);
         if (!inGame) TitleRows(rows, popup);
+        // Last in both variants: the rows each variant is known by stay where players find them.
+        AdFreeRow(rows);
 
         var close = SceneKit.Button(d.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 30f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
         close.onClick.AddListener(popup.Close);
@@ -57,7 +59,6 @@ public static class OptionBuilder
         rows.Button("Language", StringKeys.Option.OPTION_LANGUAGE, popup.OnClickLanguage, out var languageName);
         languageName.sceneObject.AddComponent<UILanguageName>();
         rows.Action("Design", StringKeys.Option.OPTION_DESIGN, popup.OnClickDesign);
-        AdFreeRow(rows);
     }
 
     /// <summary>The stored switch that turns the banner and the interstitials off.</summary>
