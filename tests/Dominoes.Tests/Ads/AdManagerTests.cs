@@ -200,18 +200,28 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    [InlineData(1024, 768)]
-    public void The_banner_covers_no_piece_of_the_hand_no_status_bar_and_no_button_after_a_resize(int width, int height)
+    [InlineData(1280, 720, 0)]
+    [InlineData(720, 1280, 0)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(1280, 720, 30)] // a cut-out under the banner: the banner and the room for it both rise
+    [InlineData(720, 1280, 30)]
+    public void The_banner_covers_no_piece_of_the_hand_no_status_bar_and_no_button_after_a_resize(int width, int height, int bottomInset)
     {
+        Screen.safeInsets = new SafeInsets(0, 0, 0, bottomInset);
         var f = Start();
         DominoPlayManager.DrawGame();
         Frames(f, 1.5f);
+        AssertNothingCovered(f, bottomInset); // as it first comes
         f.host.Resize(width, height);
         Frames(f, 1.5f);
+        AssertNothingCovered(f, bottomInset);
+    }
+
+    private static void AssertNothingCovered(GameSceneFixture f, int bottomInset)
+    {
         var banner = AdManager.bannerScreenRect;
         Assert.NotEqual(default, banner);
+        Assert.Equal(bottomInset, banner.yMin, 0.5f);
         static Rect On(Transform t)
         {
             var rt = (RectTransform)t;

@@ -172,6 +172,9 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
         }
         HouseAdViews.Place(m_banner!, m_bannerPosition);
         m_banner!.root.SetActive(true);
+        // Fitted to the safe area now, not on its first frame: the height reported and the room the
+        // interface makes for it are measured from where it really stands.
+        m_banner.safeArea.Refresh();
         viewsShown++;
         float height = bannerScreenRect.height;
         Raise(() => onBannerLoaded?.Invoke(unit, height));

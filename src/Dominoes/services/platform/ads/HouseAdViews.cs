@@ -24,7 +24,7 @@ internal static class HouseAdViews
     private static readonly Color AdBackdrop = new(0.06f, 0.09f, 0.16f, 1f);
 
     public sealed record Consent(SceneObject root, Button agree, Button decline);
-    public sealed record Banner(SceneObject root, RectTransform rect, Text line);
+    public sealed record Banner(SceneObject root, RectTransform rect, Text line, UICanvasSafeArea safeArea);
     public sealed record Interstitial(SceneObject root, Button body, Button close, Text title, Text text, Image picture);
 
     public static Consent BuildConsent(Transform parent)
@@ -44,7 +44,7 @@ internal static class HouseAdViews
         var canvas = SceneKit.OverlayCanvas("Ad Banner", BANNER_SORTING_ORDER, parent);
         // The banner keeps clear of the screen's cut-outs, as the interface does.
         var safe = SceneKit.Stretch(canvas.transform, "Safe Area");
-        safe.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [safe]);
+        var safeArea = safe.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [safe]);
         var rect = SceneKit.Rect(safe, "Banner", SceneKit.Bottom, Vector2.Zero,
             new Vector2(IAdMediationLayer.BANNER_WIDTH, IAdMediationLayer.BANNER_HEIGHT));
         // The banner takes its touches, so a tap on it never reaches the table beneath.
@@ -58,7 +58,7 @@ internal static class HouseAdViews
             StringKeys.Ads.AD_BANNER_BLOCK, 18f, SceneStyle.BarInk, TextAlign.MiddleLeft, wrap: true);
         SceneKit.Localize(line);
         canvas.sceneObject.SetActive(false);
-        return new Banner(canvas.sceneObject, rect, line);
+        return new Banner(canvas.sceneObject, rect, line, safeArea);
     }
 
     /// <summary>Places the banner at a position of the layer's, on the canvas's edges and corners.</summary>
