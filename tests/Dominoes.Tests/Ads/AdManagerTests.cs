@@ -54,10 +54,12 @@ public sealed class AdManagerTests : IDisposable
             Assert.True(ads.isConsentShown);
             Frames(f, 0.5f);
             Assert.False(AdManager.isInitialized); // nothing goes on behind an unanswered question
+            Assert.True(TimeManager.IsPaused);
 
             f.host.Tap(ads.consentAgreeButton!);
             Frame(f); // the manager runs the consent's follow-up: initialized, and the channel queued
             Assert.True(AdManager.isInitialized);
+            Assert.False(TimeManager.IsPaused);
             Assert.Equal(-1, heardAtFrame);
             int readyFrame = Time.frameCount;
             Frame(f);

@@ -29,6 +29,7 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
     private HouseAdViews.Banner? m_banner;
     private HouseAdViews.Interstitial? m_interstitial;
     private readonly TimeManager.PauseHandler m_pause = new();
+    private readonly TimeManager.PauseHandler m_consentPause = new();
     private readonly HashSet<string> m_units = new(StringComparer.Ordinal);
     private PrefsInt m_consentStored = new(PREFS_KEY_AD_CONSENT, CONSENT_UNKNOWN);
 
@@ -83,6 +84,7 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
     public void Dispose()
     {
         m_pause.Resume();
+        m_consentPause.Resume();
         m_callbacks?.Dispose();
         m_callbacks = null;
     }
@@ -124,6 +126,8 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
         }
         m_consent!.root.SetActive(true);
         viewsShown++;
+        // The question comes before play: nothing moves on behind it.
+        m_consentPause.Pause();
     }
 
     private void OnClickAgree() => AnswerConsent(CONSENT_GRANTED);
@@ -135,6 +139,7 @@ public sealed class HouseAdMediation : Component, IAdMediationLayer, IDisposable
         if (!isConsentShown) return;
         m_consentStored.Value = argAnswer;
         m_consent!.root.SetActive(false);
+        m_consentPause.Resume();
         Raise(() => onConsentCompleted?.Invoke(ConsentText(argAnswer, asked: true)));
     }
 
