@@ -62,4 +62,30 @@ public class LiveRelayoutTests
             Assert.True(Inside(screen, r), $"the text '{text.text}' at {r} leaves the {width}x{height} window");
         }
     }
+
+    [Fact]
+    public void After_a_turn_to_portrait_a_click_on_a_playable_piece_still_plays_it()
+    {
+        using var f = new GameSceneFixture(1280, 720);
+        var scene = f.scene;
+        DominoPlayManager.DrawGame();
+        f.host.RunFor(0.5f);
+        f.host.Resize(720, 1280);
+        f.host.Step();
+        DominoPiece? piece = null;
+        Assert.True(f.host.RunUntil(() =>
+        {
+            if (!DominoBoard.isPlayerTurn || DominoBoard.status.value != DominoBoard.STATUS.PLAYING || scene.playerHand.pieces.IsMoving()) return false;
+            piece = scene.playerHand.pieces.FirstOrDefault(p => p.isMovable);
+            return piece is not null;
+        }, 30f), "the player never had a piece to play");
+        f.host.RunFor(0.5f);
+
+        var at = f.host.ScreenCenterOf(piece!);
+        f.host.PointerDown(at);
+        f.host.RunFor(0.05f);
+        f.host.PointerUp(at);
+        f.host.RunFor(0.3f);
+        Assert.Contains(piece!, DominoTable.dominoes);
+    }
 }
