@@ -7,7 +7,8 @@ namespace Desktop;
 
 /// <summary>
 /// Stands in for the title screen until the game has one: once the player's progress has loaded it
-/// starts the music and continues the game in progress of the chosen mode (or starts a new one), and
+/// starts the music and continues the game in progress of the chosen mode, its interrupted round exactly
+/// where it stood (or starts a new game), and
 /// the game result's main menu starts the next new game of that mode.
 /// </summary>
 public sealed class GameLauncher : Component
@@ -37,7 +38,7 @@ public sealed class GameLauncher : Component
         if (!argLoaded || m_bStarted) return;
         m_bStarted = true;
         SoundManager.ReqPlayMusic(SoundSynth.Music);
-        if (m_bContinueGameInProgress && DominoPlayManager.isGameInProgress && DominoPlayManager.lastPlayMode == m_eMode)
+        if (m_bContinueGameInProgress && DominoPlayManager.hasGameToContinue && DominoPlayManager.lastPlayMode == m_eMode)
         {
             EngineLog.Info($"Continuing the {m_eMode.ToString().ToLowerInvariant()} game in progress: round {DominoPlayManager.roundCount.Value}, " +
                 $"you {DominoPlayManager.playerScore.Value}, opponent {DominoPlayManager.enemyScore.Value}.");
@@ -50,10 +51,10 @@ public sealed class GameLauncher : Component
 
     private void OnHome() => StartGame();
 
+    // A game of the other mode left unfinished is given up with a log line (the title screen will ask).
     private void StartGame()
     {
         gamesStarted++;
-        if (m_eMode == DOMINO_MODE.BLOCK) DominoPlayManager.BlockGame();
-        else DominoPlayManager.DrawGame();
+        DominoPlayManager.RequestNewGame(m_eMode);
     }
 }

@@ -165,6 +165,7 @@ public partial class DominoTable
         argPiece.SizingFor(Constants.Piece.Size.GetSize(m_ePieceSize), 0f, null);
         argPiece.transform.position = argStartPosition;
         argPiece.transform.localScale = Vector3.One;
+        s_lastPlaced = argPiece;
         onSetDomino.Call(argPiece);
         DominoBoard.ReqEndTurn();
     }
