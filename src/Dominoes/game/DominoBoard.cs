@@ -329,9 +329,15 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
 
     // ---- listeners ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// A piece let go outside the drop area, or over a panel that covers the table there (a hand, the
+    /// status bar, the open boneyard), goes back: only the table's visible area plays it.
+    /// </summary>
     public void OnDropDomino(DominoPiece argPiece, Vector3 argDropPos)
     {
         if (Alive(m_rectDropArea) && !ContainsHalfOpen(m_rectDropArea!.GetWorldRect(), argDropPos)) return;
+        var camera = Alive(m_rectDropArea) ? RectTransformUtility.CameraFor(m_rectDropArea!) : Camera.main;
+        if (TableCover.RefusesDropAt(RectTransformUtility.WorldToScreenPoint(camera, argDropPos))) return;
         if (m_table.IsAlive()) m_table!.DropDomino(argPiece, argDropPos);
     }
 

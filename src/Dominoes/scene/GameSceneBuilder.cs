@@ -25,8 +25,9 @@ public static class GameSceneBuilder
         var handCanvas = (RectTransform)canvases.handCanvas.transform;
         var hands = HandSection.Build(handCanvas, layout);
         var board = BoardSection.Build(handCanvas, layout, table, hands);
-        var screens = GameScreensBuilder.Build(narrow: layout.portrait);
+        var screens = GameScreensBuilder.Build(narrow: layout.portrait, places: new PlayDisplayBuilder.Places(layout.messageFromBottom, layout.opponentRowFromTop));
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
+        TableCoverSection.Build(layout, screens, hands, board);
 
         return new GameScene
         {

@@ -31,6 +31,7 @@ public class SceneLayoutTests
     {
         using var f = new GameSceneFixture(width, height);
         var scene = f.scene;
+        scene.enemyHand.m_fTurnDelay = 1000f; // nobody moves while the layout is looked at
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
         f.host.RunFor(0.3f);
@@ -109,6 +110,7 @@ public class SceneLayoutTests
     {
         using var f = new GameSceneFixture();
         var scene = f.scene;
+        scene.enemyHand.m_fTurnDelay = 1000f; // the opponent keeps its pieces
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
         var backdrop = scene.enemyHand.m_aniHand!.sceneObject.GetComponent<Image>()!;

@@ -29,14 +29,21 @@ public static class PlayDisplayBuilder
         UIPlayMessage message,
         UIRoundMessage banner);
 
+    /// <summary>
+    /// Where the message line and the round banner sit. By default both in the middle of the screen;
+    /// the game scene puts them where they cover no piece of the line: the message line in its own band
+    /// above the player's hand, the banner over the opponent's hand (it shows while the hands are dealt).
+    /// </summary>
+    public sealed record Places(float messageFromBottom, float bannerFromTop);
+
     /// <param name="twoRows">A narrow screen has no room for the scores between the round and the money:
     /// they get a row of their own under the rest of the bar.</param>
-    public static PlayDisplay Build(Transform canvas, bool twoRows = false)
+    public static PlayDisplay Build(Transform canvas, bool twoRows = false, Places? places = null)
     {
         var root = SceneKit.Stretch(canvas, "Play Display");
         var (status, settings, levels, money) = StatusBar(root, twoRows);
-        var message = MessageLine(root);
-        var banner = RoundBanner(root);
+        var message = MessageLine(root, places);
+        var banner = RoundBanner(root, places);
         return new PlayDisplay(root.sceneObject, status, settings, levels, money, message, banner);
     }
 
@@ -102,9 +109,11 @@ public static class PlayDisplayBuilder
         return (status, settings, levels, money);
     }
 
-    private static UIPlayMessage MessageLine(Transform parent)
+    private static UIPlayMessage MessageLine(Transform parent, Places? places)
     {
-        var line = SceneKit.Rect(parent, "Play Message", SceneKit.Center, new Vector2(0f, -110f), new Vector2(720f, 60f));
+        var line = places is null
+            ? SceneKit.Rect(parent, "Play Message", SceneKit.Center, new Vector2(0f, -110f), new Vector2(720f, 60f))
+            : SceneKit.Rect(parent, "Play Message", SceneKit.Bottom, new Vector2(0f, places.messageFromBottom), new Vector2(720f, 60f), pivot: SceneKit.Center);
         SceneKit.Panel(line, SceneStyle.MessageFill, takesTouches: false);
         var text = SceneKit.FillLabel(line, "Text", string.Empty, SceneStyle.MessageSize, SceneStyle.BarInk);
         var animator = line.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.TriggerPop("Show", inTime: 0.25f, holdTime: 1.4f, outTime: 0.35f));
@@ -115,10 +124,11 @@ public static class PlayDisplayBuilder
         });
     }
 
-    private static UIRoundMessage RoundBanner(Transform parent)
+    private static UIRoundMessage RoundBanner(Transform parent, Places? places)
     {
-        var rest = new Vector2(0f, 40f);
-        var banner = SceneKit.Rect(parent, "Round Banner", SceneKit.Center, rest, new Vector2(420f, 120f));
+        var rest = places is null ? new Vector2(0f, 40f) : new Vector2(0f, -places.bannerFromTop);
+        var anchor = places is null ? SceneKit.Center : SceneKit.Top;
+        var banner = SceneKit.Rect(parent, "Round Banner", anchor, rest, new Vector2(420f, 120f), pivot: SceneKit.Center);
         SceneKit.Panel(banner, SceneStyle.MessageFill, takesTouches: false);
         SceneKit.KeyLabel(banner, "Label", SceneKit.Top, new Vector2(0f, -10f), new Vector2(400f, 36f),
             StringKeys.Play.PLAY_ROUND, SceneStyle.BarTextSize, SceneStyle.BarInk);
