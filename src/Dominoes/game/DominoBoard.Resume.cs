@@ -10,6 +10,14 @@ public partial class DominoBoard
     /// <summary>A stored round has been laid out again (raised before its turn is announced).</summary>
     public static EventEx.Type onResumePlay;
 
+    /// <summary>Where a finished round's points came from: the pips left in each hand, and whether it was blocked.</summary>
+    public readonly record struct RoundPips(bool blocked, int playerPips, int enemyPips);
+
+    private static RoundPips s_lastRoundPips;
+
+    /// <summary>The pips behind the last round's score (set just before the result is reported).</summary>
+    public static RoundPips lastRoundPips => s_lastRoundPips;
+
     private static int s_iRoundSeed;
     // The round's own generator: the opponent's picks of bones come from it, so a round taken up again
     // picks the same bones as it would have without the interruption.
@@ -22,6 +30,7 @@ public partial class DominoBoard
         s_iRoundSeed = 0;
         s_roundRandom = new Random(0);
         s_iRandomDraws = 0;
+        s_lastRoundPips = default;
         onResumePlay.DeleteAll();
     }
 

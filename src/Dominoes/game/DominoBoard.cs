@@ -203,11 +203,13 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
         {
             eResult = RESULT.LOSE;
             iScore = m_playerHand!.pieces.GetTotalPips();
+            s_lastRoundPips = new RoundPips(false, iScore, 0);
         }
         else if (m_playerHand!.pieces.Count == 0)
         {
             eResult = RESULT.WIN;
             iScore = m_enemyHand.pieces.GetTotalPips();
+            s_lastRoundPips = new RoundPips(false, 0, iScore);
         }
         else if (isDrawable)
         {
@@ -227,6 +229,7 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
 
             int playerPips = m_playerHand.pieces.GetTotalPips();
             int enemyPips = m_enemyHand.pieces.GetTotalPips();
+            s_lastRoundPips = new RoundPips(true, playerPips, enemyPips);
             if (playerPips > enemyPips)
             {
                 eResult = RESULT.LOSE;

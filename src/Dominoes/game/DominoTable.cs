@@ -38,6 +38,7 @@ public partial class DominoTable : StaticBehaviour<DominoTable>
         ClearGuide();
         onSetDomino.DeleteAll();
         onSetDominoEnd.DeleteAll();
+        onTapBothEnds.DeleteAll();
     }
 
     /// <summary>The line from the left end to the right end.</summary>

@@ -218,9 +218,18 @@ public abstract class DominoHand : CachedBehaviour
         if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
     }
 
-    public virtual void OnEndRound(ResultRound argResult) => OpenHand();
+    // The round is over: nobody's turn is marked any more.
+    public virtual void OnEndRound(ResultRound argResult)
+    {
+        if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
+        OpenHand();
+    }
 
-    public virtual void OnEndGame(ResultRound argResult) => OpenHand();
+    public virtual void OnEndGame(ResultRound argResult)
+    {
+        if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
+        OpenHand();
+    }
 
     private static bool Alive(Transform? argTransform) => argTransform is not null && argTransform.sceneObject.IsAlive();
 }

@@ -16,6 +16,8 @@ public static class PlayDisplayBuilder
     public const float BAR_HEIGHT = 56f;
     /// <summary>Height of the second row a narrow (portrait) bar gives the scores.</summary>
     public const float SCORE_ROW_HEIGHT = 44f;
+    /// <summary>The mode, the winning score and the bones left: smaller than the scores they flank.</summary>
+    public const float INFO_TEXT_SIZE = 18f;
 
     /// <summary>Height of the whole status bar, in interface units.</summary>
     public static float BarHeight(bool twoRows) => twoRows ? BAR_HEIGHT + SCORE_ROW_HEIGHT : BAR_HEIGHT;
@@ -73,7 +75,7 @@ public static class PlayDisplayBuilder
             StringKeys.Common.OPPONENT, SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
 
         // One level place, next to the round: only the mode being played shows there.
-        var levelPosition = new Vector2(236f, main);
+        var levelPosition = new Vector2(196f, main);
         var drawLevel = SceneKit.Label(bar, "Draw Level", SceneKit.Left, levelPosition, cell with { X = 130f },
             LEVEL_PREFIX + "1", SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var blockLevel = SceneKit.Label(bar, "Block Level", SceneKit.Left, levelPosition, cell with { X = 130f },
@@ -94,6 +96,18 @@ public static class PlayDisplayBuilder
         var moneyText = SceneKit.Label(bar, "Money", SceneKit.Right, new Vector2(-158f, main), cell with { X = 104f },
             "0", SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var money = bar.sceneObject.AddComponent<UIPlayerMoney>(m => m.m_txtPlayerMoney = moneyText);
+
+        // Beside the scores: the mode with the winning score, and the bones left (Draw game). On a
+        // narrow bar they flank the scores' row.
+        var modeTarget = SceneKit.Label(bar, "Mode Target", SceneKit.Left, new Vector2(twoRows ? 16f : 296f, twoRows ? scores : main), cell with { X = 220f },
+            string.Empty, INFO_TEXT_SIZE, ink, TextAlign.MiddleLeft);
+        var boneyardCount = SceneKit.Label(bar, "Boneyard Count", SceneKit.Right, new Vector2(twoRows ? -16f : -312f, twoRows ? scores : main), cell with { X = 150f },
+            string.Empty, INFO_TEXT_SIZE, ink, TextAlign.MiddleRight);
+        bar.sceneObject.AddComponent<UITableInfo>(t =>
+        {
+            t.m_txtModeTarget = modeTarget;
+            t.m_txtBoneyard = boneyardCount;
+        });
 
         var settings = SceneKit.Button<Button>(bar, "Button Settings", SceneKit.Right, new Vector2(-12f, main),
             StringKeys.Play.PLAY_SETTING, SceneStyle.ButtonSecondary, new Vector2(130f, 44f), out var settingsLabel);
