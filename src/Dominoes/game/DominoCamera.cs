@@ -184,6 +184,9 @@ public class DominoCamera : MoveBehaviour
     public Rect FreeArea(Rect argLine)
     {
         var screen = m_camera is not null ? m_camera.pixelRect : new Rect(0f, 0f, Screen.width, Screen.height);
+        // The hand canvas follows the camera only when it is drawn: after a pan this frame, its panels
+        // would read as if they had moved with the view.
+        Canvas.ForceUpdateCanvases();
         m_lstCoverRects.Clear();
         foreach (var cover in TableCover.all)
             if (cover.TryGetScreenRect(out var r)) InsertByArea(m_lstCoverRects, r);

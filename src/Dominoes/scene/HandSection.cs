@@ -84,9 +84,9 @@ internal static class HandSection
         if (shade)
         {
             // The player's turn in words, on a tab above the lit frame.
-            var tab = SceneKit.Centered(turn, "Your Turn", new Vector2(0f, (layout.profileSize + 16f) / 2f + 13f), new Vector2(layout.profileSize + 44f, 26f));
+            var tab = SceneKit.Centered(turn, "Your Turn", new Vector2(0f, (layout.profileSize + 16f) / 2f + 14f), new Vector2(layout.profileSize + 44f, 28f));
             SceneKit.Image(tab, ArtLibrary.Panel, s_turnColor, sliced: true);
-            SceneKit.Localize(SceneKit.Label(tab, StringKeys.Table.PLAY_YOUR_TURN, 17f, s_turnInk));
+            SceneKit.Localize(SceneKit.Label(tab, StringKeys.Table.PLAY_YOUR_TURN, 20f, s_turnInk));
         }
         turn.sceneObject.SetActive(false);
         var frame = SceneKit.Stretch(profileRoot, "Frame");

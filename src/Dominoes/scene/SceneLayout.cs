@@ -119,12 +119,12 @@ public sealed record SceneLayout
         profileX = -290f,
         playerRowWidth = 520f,
         opponentRowWidth = 440f,
-        // The narrow status bar puts the scores on a second row: the opponent's row and the band
-        // where a piece is played start that much lower.
-        opponentRowFromTop = 118f + PlayDisplayBuilder.SCORE_ROW_HEIGHT,
+        // The narrow status bar puts the scores on a second row and the mode and bones left on a
+        // third: the opponent's row and the band where a piece is played start that much lower.
+        opponentRowFromTop = 118f + PlayDisplayBuilder.SCORE_ROW_HEIGHT + PlayDisplayBuilder.INFO_ROW_HEIGHT,
 
         dropAreaBottom = 200f,
-        dropAreaTop = 180f + PlayDisplayBuilder.SCORE_ROW_HEIGHT,
+        dropAreaTop = 180f + PlayDisplayBuilder.SCORE_ROW_HEIGHT + PlayDisplayBuilder.INFO_ROW_HEIGHT,
 
         boneyardAnchor = new Vector2(0.5f, 0f),
         // Above the message line, which sits over the player's hand.

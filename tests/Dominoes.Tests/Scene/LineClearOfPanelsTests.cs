@@ -23,6 +23,7 @@ public class LineClearOfPanelsTests
     private static List<(string name, Rect rect)> ShownPanels(GameSceneFixture f)
     {
         var panels = new List<(string, Rect)>();
+        Canvas.ForceUpdateCanvases(); // as the frame is drawn
         foreach (var cover in TableCover.all)
         {
             if (!cover.sceneObject.activeInHierarchy) continue;

@@ -218,14 +218,12 @@ public abstract class DominoHand : CachedBehaviour
         if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
     }
 
-    // The round is over: nobody's turn is marked any more.
-    public virtual void OnEndRound(ResultRound argResult)
-    {
-        if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
-        OpenHand();
-    }
+    public virtual void OnEndRound(ResultRound argResult) => ShowRoundOver();
 
-    public virtual void OnEndGame(ResultRound argResult)
+    public virtual void OnEndGame(ResultRound argResult) => ShowRoundOver();
+
+    // The round is over: the hand is shown and nobody's turn is marked any more.
+    private void ShowRoundOver()
     {
         if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
         OpenHand();

@@ -16,11 +16,14 @@ public static class PlayDisplayBuilder
     public const float BAR_HEIGHT = 56f;
     /// <summary>Height of the second row a narrow (portrait) bar gives the scores.</summary>
     public const float SCORE_ROW_HEIGHT = 44f;
-    /// <summary>The mode, the winning score and the bones left: smaller than the scores they flank.</summary>
-    public const float INFO_TEXT_SIZE = 18f;
+    /// <summary>The tab under a wide bar that names the mode, the winning score and the bones left.</summary>
+    public static readonly Vector2 INFO_TAB_SIZE = new(300f, 60f);
 
     /// <summary>Height of the whole status bar, in interface units.</summary>
-    public static float BarHeight(bool twoRows) => twoRows ? BAR_HEIGHT + SCORE_ROW_HEIGHT : BAR_HEIGHT;
+    public static float BarHeight(bool twoRows) => twoRows ? BAR_HEIGHT + SCORE_ROW_HEIGHT + INFO_ROW_HEIGHT : BAR_HEIGHT;
+
+    /// <summary>Height of the last row of a narrow bar: the mode, the winning score and the bones left.</summary>
+    public const float INFO_ROW_HEIGHT = 32f;
 
     public sealed record PlayDisplay(
         SceneObject root,
@@ -53,8 +56,9 @@ public static class PlayDisplayBuilder
     {
         var bar = SceneKit.Rect(parent, "Status Bar", new Vector2(0f, 1f), new Vector2(1f, 1f), SceneKit.Top, Vector2.Zero, new Vector2(0f, BarHeight(twoRows)));
         // Heights of the rows' middles above the bar's middle: the main row on top, the scores below it.
-        float main = twoRows ? SCORE_ROW_HEIGHT / 2f : 0f;
-        float scores = twoRows ? -BAR_HEIGHT / 2f : 0f;
+        float main = twoRows ? (SCORE_ROW_HEIGHT + INFO_ROW_HEIGHT) / 2f : 0f;
+        float scores = twoRows ? (INFO_ROW_HEIGHT - BAR_HEIGHT) / 2f : 0f;
+        float info = -(BAR_HEIGHT + SCORE_ROW_HEIGHT) / 2f;
         SceneKit.Panel(bar, SceneStyle.BarFill, takesTouches: false);
         var ink = SceneStyle.BarInk;
         var cell = new Vector2(0f, 44f);
@@ -75,7 +79,7 @@ public static class PlayDisplayBuilder
             StringKeys.Common.OPPONENT, SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
 
         // One level place, next to the round: only the mode being played shows there.
-        var levelPosition = new Vector2(196f, main);
+        var levelPosition = new Vector2(236f, main);
         var drawLevel = SceneKit.Label(bar, "Draw Level", SceneKit.Left, levelPosition, cell with { X = 130f },
             LEVEL_PREFIX + "1", SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var blockLevel = SceneKit.Label(bar, "Block Level", SceneKit.Left, levelPosition, cell with { X = 130f },
@@ -97,12 +101,28 @@ public static class PlayDisplayBuilder
             "0", SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var money = bar.sceneObject.AddComponent<UIPlayerMoney>(m => m.m_txtPlayerMoney = moneyText);
 
-        // Beside the scores: the mode with the winning score, and the bones left (Draw game). On a
-        // narrow bar they flank the scores' row.
-        var modeTarget = SceneKit.Label(bar, "Mode Target", SceneKit.Left, new Vector2(twoRows ? 16f : 296f, twoRows ? scores : main), cell with { X = 220f },
-            string.Empty, INFO_TEXT_SIZE, ink, TextAlign.MiddleLeft);
-        var boneyardCount = SceneKit.Label(bar, "Boneyard Count", SceneKit.Right, new Vector2(twoRows ? -16f : -312f, twoRows ? scores : main), cell with { X = 150f },
-            string.Empty, INFO_TEXT_SIZE, ink, TextAlign.MiddleRight);
+        // The mode with the winning score, and the bones left (Draw game). A narrow bar gives them its
+        // last row; a wide one hangs them on a tab under its right end, clear of the opponent's row and
+        // picture.
+        Text modeTarget, boneyardCount;
+        if (twoRows)
+        {
+            var row = new Vector2(340f, INFO_ROW_HEIGHT);
+            modeTarget = SceneKit.Label(bar, "Mode Target", SceneKit.Left, new Vector2(24f, info), row,
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleLeft);
+            boneyardCount = SceneKit.Label(bar, "Boneyard Count", SceneKit.Right, new Vector2(-24f, info), row with { X = 200f },
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        }
+        else
+        {
+            var tab = SceneKit.Rect(bar, "Info Tab", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-12f, 2f), INFO_TAB_SIZE);
+            SceneKit.Panel(tab, SceneStyle.BarFill, takesTouches: false);
+            var line = new Vector2(INFO_TAB_SIZE.X - 28f, 27f);
+            modeTarget = SceneKit.Label(tab, "Mode Target", SceneKit.TopRight, new Vector2(-14f, -3f), line,
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+            boneyardCount = SceneKit.Label(tab, "Boneyard Count", SceneKit.TopRight, new Vector2(-14f, -31f), line,
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        }
         bar.sceneObject.AddComponent<UITableInfo>(t =>
         {
             t.m_txtModeTarget = modeTarget;
