@@ -22,7 +22,7 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_font = new("--font") { Description = "Font file (TTF/OTF) to draw text with; by default a Korean font is found through fontconfig", HelpName = "FILE" };
     private readonly Option<string> m_mode = new("--mode") { Description = "The game to play: draw (the default) or block", HelpName = "MODE", DefaultValueFactory = _ => "draw" };
     private readonly Option<int?> m_autoplay = new("--autoplay") { Description = "Play N whole games by itself through the pointer, print one line per game and a summary, then exit", HelpName = "N" };
-    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result; held:N holds a piece once N pieces lie on the table), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
+    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result; held:N holds a piece once N pieces lie on the table, boneyard:N waits for a draw with N on it), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
     private readonly Option<int?> m_seed = new("--seed") { Description = "Seed of the random generator: the same deals on every run", HelpName = "S" };
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
