@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dominoes.Settings;
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 
@@ -151,7 +152,7 @@ public sealed class EncryptPrefsTests : IDisposable
         Assert.Equal(3, EncryptPrefs.GetInt("KEY", 3));
         Assert.False(EncryptPrefs.HasKey("KEY"));
         Assert.Equal(0, m_device.store.count);
-        Assert.Single(m_device.Lines(LogLevel.Error), "failed load setting file : encryptprefs");
+        m_device.logs.AssertDiagnosticLines(LogLevel.Error, "failed load setting file : encryptprefs");
     }
 
     [Theory]
@@ -165,7 +166,7 @@ public sealed class EncryptPrefsTests : IDisposable
         EncryptPrefs.SetString("KEY", "value");
         Assert.Equal("none", EncryptPrefs.GetString("KEY", "none"));
         Assert.Equal(0, m_device.store.count);
-        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("cipher key is missing", StringComparison.Ordinal));
+        m_device.logs.AssertDiagnostic(LogLevel.Error, "cipher key is missing");
     }
 
     [Fact]

@@ -141,7 +141,7 @@ public sealed class PauseAndSpeedTests : IDisposable
     [Fact]
     public void A_pause_handler_holds_at_most_one_request_and_releases_only_its_own()
     {
-        var popup = new PauseHandler();
+        var popup = new TimeManager.PauseHandler();
         TimeManager.PauseGame(false); // another screen's request
 
         popup.Pause();

@@ -8,7 +8,7 @@ namespace Nuvrel;
 /// </summary>
 public class UIPopupPause : UIPopupBase
 {
-    internal PauseHandler m_pauseHandler = new();
+    internal TimeManager.PauseHandler m_pauseHandler = new();
 
     public bool isPauseRequested => m_pauseHandler.isRequested;
 
@@ -36,7 +36,7 @@ public class UIPopupPause : UIPopupBase
     protected override void Awake()
     {
         base.Awake();
-        m_pauseHandler = new PauseHandler();
+        m_pauseHandler = new TimeManager.PauseHandler();
     }
 
     protected override void Start()

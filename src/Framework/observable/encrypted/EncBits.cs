@@ -28,6 +28,16 @@ internal struct EncBits
         return m_check == Checksum(hidden, key);
     }
 
+    /// <summary>An integer of up to 64 bits, widened as the language widens it (signed types sign-extended).</summary>
+    public void StoreInteger<T>(T value) where T : IBinaryInteger<T> => Store(ulong.CreateTruncating(value));
+
+    public readonly bool TryLoadInteger<T>(out T value) where T : IBinaryInteger<T>
+    {
+        bool ok = TryLoad(out ulong bits);
+        value = ok ? T.CreateTruncating(bits) : T.Zero;
+        return ok;
+    }
+
     // A 64-bit finaliser mix: every input bit reaches every output bit, and zero maps to zero.
     private static ulong Checksum(ulong hidden, ulong key)
     {

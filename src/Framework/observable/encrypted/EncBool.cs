@@ -8,36 +8,22 @@ public struct EncBool : IEncValue<bool>, IEquatable<EncBool>
 {
     private EncBits m_bits;
 
-    public void Write(bool value)
-    {
-        m_bits.Store(unchecked(value ? 1UL : 0UL));
-    }
+    public EncBool(bool value) : this() => Write(value);
+
+    public void Write(bool value) => m_bits.Store(value ? 1UL : 0UL);
 
     public readonly bool TryRead(out bool value)
     {
         bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked(bits != 0) : default;
+        value = ok && bits != 0;
         return ok;
     }
 
-    public EncBool(bool value) : this() => Write(value);
-
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public bool Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncBool));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public bool Value { get => EncSlot.Read<bool, EncBool>(ref this); set => Write(value); }
 
     public static implicit operator bool(EncBool slot) => slot.Value;
     public static implicit operator EncBool(bool value) => new(value);
-
     public static bool operator ==(EncBool a, EncBool b) => a.Value == b.Value;
     public static bool operator !=(EncBool a, EncBool b) => !(a == b);
 

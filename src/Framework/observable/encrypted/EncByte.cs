@@ -8,39 +8,18 @@ public struct EncByte : IEncValue<byte>, IEquatable<EncByte>
 {
     private EncBits m_bits;
 
-    public void Write(byte value)
-    {
-        m_bits.Store(unchecked(value));
-    }
-
-    public readonly bool TryRead(out byte value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((byte)bits) : default;
-        return ok;
-    }
-
     public EncByte(byte value) : this() => Write(value);
 
+    public void Write(byte value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out byte value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public byte Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncByte));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public byte Value { get => EncSlot.Read<byte, EncByte>(ref this); set => Write(value); }
 
     public static implicit operator byte(EncByte slot) => slot.Value;
     public static implicit operator EncByte(byte value) => new(value);
-
     public static EncByte operator ++(EncByte slot) => new(unchecked((byte)(slot.Value + 1)));
     public static EncByte operator --(EncByte slot) => new(unchecked((byte)(slot.Value - 1)));
-
     public static bool operator ==(EncByte a, EncByte b) => a.Value == b.Value;
     public static bool operator !=(EncByte a, EncByte b) => !(a == b);
 

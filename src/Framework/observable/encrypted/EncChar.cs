@@ -8,39 +8,18 @@ public struct EncChar : IEncValue<char>, IEquatable<EncChar>
 {
     private EncBits m_bits;
 
-    public void Write(char value)
-    {
-        m_bits.Store(unchecked(value));
-    }
-
-    public readonly bool TryRead(out char value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((char)bits) : default;
-        return ok;
-    }
-
     public EncChar(char value) : this() => Write(value);
 
+    public void Write(char value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out char value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public char Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncChar));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public char Value { get => EncSlot.Read<char, EncChar>(ref this); set => Write(value); }
 
     public static implicit operator char(EncChar slot) => slot.Value;
     public static implicit operator EncChar(char value) => new(value);
-
     public static EncChar operator ++(EncChar slot) => new(unchecked((char)(slot.Value + 1)));
     public static EncChar operator --(EncChar slot) => new(unchecked((char)(slot.Value - 1)));
-
     public static bool operator ==(EncChar a, EncChar b) => a.Value == b.Value;
     public static bool operator !=(EncChar a, EncChar b) => !(a == b);
 

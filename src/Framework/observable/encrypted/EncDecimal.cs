@@ -9,6 +9,8 @@ public struct EncDecimal : IEncValue<decimal>, IEquatable<EncDecimal>
     private EncBits m_low;
     private EncBits m_high;
 
+    public EncDecimal(decimal value) : this() => Write(value);
+
     public void Write(decimal value)
     {
         Span<int> parts = stackalloc int[4];
@@ -27,27 +29,13 @@ public struct EncDecimal : IEncValue<decimal>, IEquatable<EncDecimal>
         return true;
     }
 
-    public EncDecimal(decimal value) : this() => Write(value);
-
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public decimal Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncDecimal));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public decimal Value { get => EncSlot.Read<decimal, EncDecimal>(ref this); set => Write(value); }
 
     public static implicit operator decimal(EncDecimal slot) => slot.Value;
     public static implicit operator EncDecimal(decimal value) => new(value);
-
     public static EncDecimal operator ++(EncDecimal slot) => new(slot.Value + 1);
     public static EncDecimal operator --(EncDecimal slot) => new(slot.Value - 1);
-
     public static bool operator ==(EncDecimal a, EncDecimal b) => a.Value == b.Value;
     public static bool operator !=(EncDecimal a, EncDecimal b) => !(a == b);
 

@@ -8,39 +8,18 @@ public struct EncInt : IEncValue<int>, IEquatable<EncInt>
 {
     private EncBits m_bits;
 
-    public void Write(int value)
-    {
-        m_bits.Store(unchecked((ulong)(long)value));
-    }
-
-    public readonly bool TryRead(out int value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((int)bits) : default;
-        return ok;
-    }
-
     public EncInt(int value) : this() => Write(value);
 
+    public void Write(int value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out int value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public int Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncInt));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public int Value { get => EncSlot.Read<int, EncInt>(ref this); set => Write(value); }
 
     public static implicit operator int(EncInt slot) => slot.Value;
     public static implicit operator EncInt(int value) => new(value);
-
     public static EncInt operator ++(EncInt slot) => new(unchecked(slot.Value + 1));
     public static EncInt operator --(EncInt slot) => new(unchecked(slot.Value - 1));
-
     public static bool operator ==(EncInt a, EncInt b) => a.Value == b.Value;
     public static bool operator !=(EncInt a, EncInt b) => !(a == b);
 

@@ -8,39 +8,18 @@ public struct EncLong : IEncValue<long>, IEquatable<EncLong>
 {
     private EncBits m_bits;
 
-    public void Write(long value)
-    {
-        m_bits.Store(unchecked((ulong)value));
-    }
-
-    public readonly bool TryRead(out long value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((long)bits) : default;
-        return ok;
-    }
-
     public EncLong(long value) : this() => Write(value);
 
+    public void Write(long value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out long value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public long Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncLong));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public long Value { get => EncSlot.Read<long, EncLong>(ref this); set => Write(value); }
 
     public static implicit operator long(EncLong slot) => slot.Value;
     public static implicit operator EncLong(long value) => new(value);
-
     public static EncLong operator ++(EncLong slot) => new(unchecked(slot.Value + 1));
     public static EncLong operator --(EncLong slot) => new(unchecked(slot.Value - 1));
-
     public static bool operator ==(EncLong a, EncLong b) => a.Value == b.Value;
     public static bool operator !=(EncLong a, EncLong b) => !(a == b);
 

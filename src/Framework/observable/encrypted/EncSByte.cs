@@ -8,39 +8,18 @@ public struct EncSByte : IEncValue<sbyte>, IEquatable<EncSByte>
 {
     private EncBits m_bits;
 
-    public void Write(sbyte value)
-    {
-        m_bits.Store(unchecked((ulong)(long)value));
-    }
-
-    public readonly bool TryRead(out sbyte value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((sbyte)bits) : default;
-        return ok;
-    }
-
     public EncSByte(sbyte value) : this() => Write(value);
 
+    public void Write(sbyte value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out sbyte value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public sbyte Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncSByte));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public sbyte Value { get => EncSlot.Read<sbyte, EncSByte>(ref this); set => Write(value); }
 
     public static implicit operator sbyte(EncSByte slot) => slot.Value;
     public static implicit operator EncSByte(sbyte value) => new(value);
-
     public static EncSByte operator ++(EncSByte slot) => new(unchecked((sbyte)(slot.Value + 1)));
     public static EncSByte operator --(EncSByte slot) => new(unchecked((sbyte)(slot.Value - 1)));
-
     public static bool operator ==(EncSByte a, EncSByte b) => a.Value == b.Value;
     public static bool operator !=(EncSByte a, EncSByte b) => !(a == b);
 

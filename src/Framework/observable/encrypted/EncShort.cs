@@ -8,39 +8,18 @@ public struct EncShort : IEncValue<short>, IEquatable<EncShort>
 {
     private EncBits m_bits;
 
-    public void Write(short value)
-    {
-        m_bits.Store(unchecked((ulong)(long)value));
-    }
-
-    public readonly bool TryRead(out short value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((short)bits) : default;
-        return ok;
-    }
-
     public EncShort(short value) : this() => Write(value);
 
+    public void Write(short value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out short value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public short Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncShort));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public short Value { get => EncSlot.Read<short, EncShort>(ref this); set => Write(value); }
 
     public static implicit operator short(EncShort slot) => slot.Value;
     public static implicit operator EncShort(short value) => new(value);
-
     public static EncShort operator ++(EncShort slot) => new(unchecked((short)(slot.Value + 1)));
     public static EncShort operator --(EncShort slot) => new(unchecked((short)(slot.Value - 1)));
-
     public static bool operator ==(EncShort a, EncShort b) => a.Value == b.Value;
     public static bool operator !=(EncShort a, EncShort b) => !(a == b);
 

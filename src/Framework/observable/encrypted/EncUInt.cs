@@ -8,39 +8,18 @@ public struct EncUInt : IEncValue<uint>, IEquatable<EncUInt>
 {
     private EncBits m_bits;
 
-    public void Write(uint value)
-    {
-        m_bits.Store(unchecked(value));
-    }
-
-    public readonly bool TryRead(out uint value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((uint)bits) : default;
-        return ok;
-    }
-
     public EncUInt(uint value) : this() => Write(value);
 
+    public void Write(uint value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out uint value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public uint Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncUInt));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public uint Value { get => EncSlot.Read<uint, EncUInt>(ref this); set => Write(value); }
 
     public static implicit operator uint(EncUInt slot) => slot.Value;
     public static implicit operator EncUInt(uint value) => new(value);
-
     public static EncUInt operator ++(EncUInt slot) => new(unchecked(slot.Value + 1));
     public static EncUInt operator --(EncUInt slot) => new(unchecked(slot.Value - 1));
-
     public static bool operator ==(EncUInt a, EncUInt b) => a.Value == b.Value;
     public static bool operator !=(EncUInt a, EncUInt b) => !(a == b);
 

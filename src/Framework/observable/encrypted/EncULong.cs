@@ -8,39 +8,18 @@ public struct EncULong : IEncValue<ulong>, IEquatable<EncULong>
 {
     private EncBits m_bits;
 
-    public void Write(ulong value)
-    {
-        m_bits.Store(unchecked(value));
-    }
-
-    public readonly bool TryRead(out ulong value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked(bits) : default;
-        return ok;
-    }
-
     public EncULong(ulong value) : this() => Write(value);
 
+    public void Write(ulong value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out ulong value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public ulong Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncULong));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public ulong Value { get => EncSlot.Read<ulong, EncULong>(ref this); set => Write(value); }
 
     public static implicit operator ulong(EncULong slot) => slot.Value;
     public static implicit operator EncULong(ulong value) => new(value);
-
     public static EncULong operator ++(EncULong slot) => new(unchecked(slot.Value + 1));
     public static EncULong operator --(EncULong slot) => new(unchecked(slot.Value - 1));
-
     public static bool operator ==(EncULong a, EncULong b) => a.Value == b.Value;
     public static bool operator !=(EncULong a, EncULong b) => !(a == b);
 

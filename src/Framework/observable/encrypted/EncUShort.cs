@@ -8,39 +8,18 @@ public struct EncUShort : IEncValue<ushort>, IEquatable<EncUShort>
 {
     private EncBits m_bits;
 
-    public void Write(ushort value)
-    {
-        m_bits.Store(unchecked(value));
-    }
-
-    public readonly bool TryRead(out ushort value)
-    {
-        bool ok = m_bits.TryLoad(out ulong bits);
-        value = ok ? unchecked((ushort)bits) : default;
-        return ok;
-    }
-
     public EncUShort(ushort value) : this() => Write(value);
 
+    public void Write(ushort value) => m_bits.StoreInteger(value);
+    public readonly bool TryRead(out ushort value) => m_bits.TryLoadInteger(out value);
+
     /// <summary>The held value; a slot found tampered with is reported and reads as the default from then on.</summary>
-    public ushort Value
-    {
-        get
-        {
-            if (TryRead(out var value)) return value;
-            EncGuard.Report(nameof(EncUShort));
-            Write(default);
-            return default;
-        }
-        set => Write(value);
-    }
+    public ushort Value { get => EncSlot.Read<ushort, EncUShort>(ref this); set => Write(value); }
 
     public static implicit operator ushort(EncUShort slot) => slot.Value;
     public static implicit operator EncUShort(ushort value) => new(value);
-
     public static EncUShort operator ++(EncUShort slot) => new(unchecked((ushort)(slot.Value + 1)));
     public static EncUShort operator --(EncUShort slot) => new(unchecked((ushort)(slot.Value - 1)));
-
     public static bool operator ==(EncUShort a, EncUShort b) => a.Value == b.Value;
     public static bool operator !=(EncUShort a, EncUShort b) => !(a == b);
 

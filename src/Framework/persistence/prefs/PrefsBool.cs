@@ -2,52 +2,21 @@ namespace Nuvrel;
 
 /// <summary>
 /// One bool preference in <see cref="EncryptPrefs"/>: a key, a default and the last value read or
-/// written. A value type: each copy has its own cache and listeners, the store is the truth between
-/// copies, so keep a handle in a (non-readonly) field. Reads go to the store every time; a write that
-/// equals the current value stores nothing and raises nothing. Stored as the int 1 or 0; any stored
-/// int above 0 reads as true.
+/// written (see <see cref="PrefsValue{T, TStore}"/>). Stored as the int 1 or 0; any stored int above 0
+/// reads as true.
 /// </summary>
 public struct PrefsBool : IComparable<PrefsBool>, IComparable, IEquatable<PrefsBool>
 {
-    private readonly string m_szKey;
-    private bool m_currentValue;
-    private bool m_bInitialized;
-    private EventEx.Type<bool> m_onChanged;
+    private PrefsValue<bool, Store> m_value;
 
-    public PrefsBool(string newKey, bool defaultValue)
-    {
-        m_szKey = newKey;
-        m_currentValue = defaultValue;
-        m_bInitialized = false;
-        m_onChanged = default;
-    }
+    public PrefsBool(string newKey, bool defaultValue) => m_value = new(newKey, defaultValue);
 
-    public bool Value
-    {
-        get
-        {
-            m_currentValue = EncryptPrefs.GetInt(m_szKey, m_currentValue ? 1 : 0) > 0;
-            m_bInitialized = true;
-            return m_currentValue;
-        }
-        set
-        {
-            bool compareBase = m_bInitialized ? m_currentValue : Value;
-            if (compareBase == value) return;
-            m_currentValue = value;
-            EncryptPrefs.SetInt(m_szKey, value ? 1 : 0);
-            m_onChanged.Call(value);
-        }
-    }
+    public bool Value { get => m_value.Value; set => m_value.Value = value; }
 
     /// <summary>Adds a change listener; with <paramref name="bCallbackNow"/> it is also called at once with the stored value.</summary>
-    public void Subsribe(EventEx.On<bool> onChanged, bool bCallbackNow)
-    {
-        m_onChanged.Add(onChanged);
-        if (bCallbackNow && onChanged is not null) onChanged(Value);
-    }
+    public void Subsribe(EventEx.On<bool> onChanged, bool bCallbackNow) => m_value.Subscribe(onChanged, bCallbackNow);
 
-    public void Unsubscribe(EventEx.On<bool> onChanged) => m_onChanged.Delete(onChanged);
+    public void Unsubscribe(EventEx.On<bool> onChanged) => m_value.Unsubscribe(onChanged);
 
     public static implicit operator bool(PrefsBool prefs) => prefs.Value;
 
@@ -58,4 +27,10 @@ public struct PrefsBool : IComparable<PrefsBool>, IComparable, IEquatable<PrefsB
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString();
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
+
+    private readonly struct Store : IPrefsStore<bool>
+    {
+        public static bool Get(string key, bool defaultValue) => EncryptPrefs.GetInt(key, defaultValue ? 1 : 0) > 0;
+        public static void Set(string key, bool value) => EncryptPrefs.SetInt(key, value ? 1 : 0);
+    }
 }

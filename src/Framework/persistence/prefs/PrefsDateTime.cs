@@ -2,55 +2,21 @@ namespace Nuvrel;
 
 /// <summary>
 /// One date-time preference in <see cref="EncryptPrefs"/>: a key, a default and the last value read or
-/// written. A value type: each copy has its own cache and listeners, the store is the truth between
-/// copies, so keep a handle in a (non-readonly) field. Reads go to the store every time; a write that
-/// equals the current value stores nothing and raises nothing. Stored as the tick count; read back as a
+/// written (see <see cref="PrefsValue{T, TStore}"/>). Stored as the tick count; read back as a
 /// date-time of unspecified kind.
 /// </summary>
 public struct PrefsDateTime : IComparable<PrefsDateTime>, IComparable, IEquatable<PrefsDateTime>
 {
-    private readonly string m_szKey;
-    private DateTime m_currentValue;
-    private bool m_bInitialized;
-    private EventEx.Type<DateTime> m_onChanged;
+    private PrefsValue<DateTime, Store> m_value;
 
-    public PrefsDateTime(string newKey, DateTime defaultValue)
-    {
-        m_szKey = newKey;
-        m_currentValue = defaultValue;
-        m_bInitialized = false;
-        m_onChanged = default;
-    }
+    public PrefsDateTime(string newKey, DateTime defaultValue) => m_value = new(newKey, defaultValue);
 
-    public DateTime Value
-    {
-        get
-        {
-            m_currentValue = new DateTime(ClampTicks(EncryptPrefs.GetLong(m_szKey, m_currentValue.Ticks)), DateTimeKind.Unspecified);
-            m_bInitialized = true;
-            return m_currentValue;
-        }
-        set
-        {
-            DateTime compareBase = m_bInitialized ? m_currentValue : Value;
-            if (compareBase == value) return;
-            m_currentValue = value;
-            EncryptPrefs.SetLong(m_szKey, value.Ticks);
-            m_onChanged.Call(value);
-        }
-    }
+    public DateTime Value { get => m_value.Value; set => m_value.Value = value; }
 
     /// <summary>Adds a change listener; with <paramref name="bCallbackNow"/> it is also called at once with the stored value.</summary>
-    public void Subscribe(EventEx.On<DateTime> onChanged, bool bCallbackNow)
-    {
-        m_onChanged.Add(onChanged);
-        if (bCallbackNow && onChanged is not null) onChanged(Value);
-    }
+    public void Subscribe(EventEx.On<DateTime> onChanged, bool bCallbackNow) => m_value.Subscribe(onChanged, bCallbackNow);
 
-    public void Unsubscribe(EventEx.On<DateTime> onChanged) => m_onChanged.Delete(onChanged);
-
-    // A damaged or foreign long must not make the date constructor throw.
-    private static long ClampTicks(long ticks) => Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+    public void Unsubscribe(EventEx.On<DateTime> onChanged) => m_value.Unsubscribe(onChanged);
 
     public static implicit operator DateTime(PrefsDateTime prefs) => prefs.Value;
 
@@ -61,4 +27,12 @@ public struct PrefsDateTime : IComparable<PrefsDateTime>, IComparable, IEquatabl
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
+
+    private readonly struct Store : IPrefsStore<DateTime>
+    {
+        // A damaged or foreign long must not make the date constructor throw.
+        public static DateTime Get(string key, DateTime defaultValue) =>
+            new(Math.Clamp(EncryptPrefs.GetLong(key, defaultValue.Ticks), DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), DateTimeKind.Unspecified);
+        public static void Set(string key, DateTime value) => EncryptPrefs.SetLong(key, value.Ticks);
+    }
 }

@@ -2,52 +2,21 @@ namespace Nuvrel;
 
 /// <summary>
 /// One float preference in <see cref="EncryptPrefs"/>: a key, a default and the last value read or
-/// written. A value type: each copy has its own cache and listeners, the store is the truth between
-/// copies, so keep a handle in a (non-readonly) field. Reads go to the store every time; a write that
-/// equals the current value stores nothing and raises nothing.
+/// written (see <see cref="PrefsValue{T, TStore}"/>). Writes compare by exact float equality: NaN never
+/// equals itself, so writing NaN always stores.
 /// </summary>
 public struct PrefsFloat : IComparable<PrefsFloat>, IComparable, IEquatable<PrefsFloat>
 {
-    private readonly string m_szKey;
-    private float m_currentValue;
-    private bool m_bInitialized;
-    private EventEx.Type<float> m_onChanged;
+    private PrefsValue<float, Store> m_value;
 
-    public PrefsFloat(string newKey, float defaultValue)
-    {
-        m_szKey = newKey;
-        m_currentValue = defaultValue;
-        m_bInitialized = false;
-        m_onChanged = default;
-    }
+    public PrefsFloat(string newKey, float defaultValue) => m_value = new(newKey, defaultValue);
 
-    public float Value
-    {
-        get
-        {
-            m_currentValue = EncryptPrefs.GetFloat(m_szKey, m_currentValue);
-            m_bInitialized = true;
-            return m_currentValue;
-        }
-        set
-        {
-            float compareBase = m_bInitialized ? m_currentValue : Value;
-            // Exact float equality: NaN never equals itself, so writing NaN always stores.
-            if (compareBase == value) return;
-            m_currentValue = value;
-            EncryptPrefs.SetFloat(m_szKey, value);
-            m_onChanged.Call(value);
-        }
-    }
+    public float Value { get => m_value.Value; set => m_value.Value = value; }
 
     /// <summary>Adds a change listener; with <paramref name="bCallbackNow"/> it is also called at once with the stored value.</summary>
-    public void Subscribe(EventEx.On<float> onChanged, bool bCallbackNow)
-    {
-        m_onChanged.Add(onChanged);
-        if (bCallbackNow && onChanged is not null) onChanged(Value);
-    }
+    public void Subscribe(EventEx.On<float> onChanged, bool bCallbackNow) => m_value.Subscribe(onChanged, bCallbackNow);
 
-    public void Unsubscribe(EventEx.On<float> onChanged) => m_onChanged.Delete(onChanged);
+    public void Unsubscribe(EventEx.On<float> onChanged) => m_value.Unsubscribe(onChanged);
 
     public static implicit operator float(PrefsFloat prefs) => prefs.Value;
 
@@ -58,4 +27,11 @@ public struct PrefsFloat : IComparable<PrefsFloat>, IComparable, IEquatable<Pref
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
+
+    private readonly struct Store : IPrefsStore<float>
+    {
+        public static float Get(string key, float defaultValue) => EncryptPrefs.GetFloat(key, defaultValue);
+        public static void Set(string key, float value) => EncryptPrefs.SetFloat(key, value);
+        public static bool Same(float a, float b) => a == b;
+    }
 }

@@ -2,51 +2,20 @@ namespace Nuvrel;
 
 /// <summary>
 /// One int preference in <see cref="EncryptPrefs"/>: a key, a default and the last value read or
-/// written. A value type: each copy has its own cache and listeners, the store is the truth between
-/// copies, so keep a handle in a (non-readonly) field. Reads go to the store every time; a write that
-/// equals the current value stores nothing and raises nothing.
+/// written (see <see cref="PrefsValue{T, TStore}"/>).
 /// </summary>
 public struct PrefsInt : IComparable<PrefsInt>, IComparable, IEquatable<PrefsInt>
 {
-    private readonly string m_szKey;
-    private int m_currentValue;
-    private bool m_bInitialized;
-    private EventEx.Type<int> m_onChanged;
+    private PrefsValue<int, Store> m_value;
 
-    public PrefsInt(string newKey, int defaultValue)
-    {
-        m_szKey = newKey;
-        m_currentValue = defaultValue;
-        m_bInitialized = false;
-        m_onChanged = default;
-    }
+    public PrefsInt(string newKey, int defaultValue) => m_value = new(newKey, defaultValue);
 
-    public int Value
-    {
-        get
-        {
-            m_currentValue = EncryptPrefs.GetInt(m_szKey, m_currentValue);
-            m_bInitialized = true;
-            return m_currentValue;
-        }
-        set
-        {
-            int compareBase = m_bInitialized ? m_currentValue : Value;
-            if (compareBase == value) return;
-            m_currentValue = value;
-            EncryptPrefs.SetInt(m_szKey, value);
-            m_onChanged.Call(value);
-        }
-    }
+    public int Value { get => m_value.Value; set => m_value.Value = value; }
 
     /// <summary>Adds a change listener; with <paramref name="bCallbackNow"/> it is also called at once with the stored value.</summary>
-    public void Subscribe(EventEx.On<int> onChanged, bool bCallbackNow)
-    {
-        m_onChanged.Add(onChanged);
-        if (bCallbackNow && onChanged is not null) onChanged(Value);
-    }
+    public void Subscribe(EventEx.On<int> onChanged, bool bCallbackNow) => m_value.Subscribe(onChanged, bCallbackNow);
 
-    public void Unsubscribe(EventEx.On<int> onChanged) => m_onChanged.Delete(onChanged);
+    public void Unsubscribe(EventEx.On<int> onChanged) => m_value.Unsubscribe(onChanged);
 
     public static implicit operator int(PrefsInt prefs) => prefs.Value;
 
@@ -57,4 +26,10 @@ public struct PrefsInt : IComparable<PrefsInt>, IComparable, IEquatable<PrefsInt
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
+
+    private readonly struct Store : IPrefsStore<int>
+    {
+        public static int Get(string key, int defaultValue) => EncryptPrefs.GetInt(key, defaultValue);
+        public static void Set(string key, int value) => EncryptPrefs.SetInt(key, value);
+    }
 }

@@ -2,51 +2,20 @@ namespace Nuvrel;
 
 /// <summary>
 /// One 64-bit int preference in <see cref="EncryptPrefs"/>: a key, a default and the last value read or
-/// written. A value type: each copy has its own cache and listeners, the store is the truth between
-/// copies, so keep a handle in a (non-readonly) field. Reads go to the store every time; a write that
-/// equals the current value stores nothing and raises nothing.
+/// written (see <see cref="PrefsValue{T, TStore}"/>).
 /// </summary>
 public struct PrefsLong : IComparable<PrefsLong>, IComparable, IEquatable<PrefsLong>
 {
-    private readonly string m_szKey;
-    private long m_currentValue;
-    private bool m_bInitialized;
-    private EventEx.Type<long> m_onChanged;
+    private PrefsValue<long, Store> m_value;
 
-    public PrefsLong(string newKey, long defaultValue)
-    {
-        m_szKey = newKey;
-        m_currentValue = defaultValue;
-        m_bInitialized = false;
-        m_onChanged = default;
-    }
+    public PrefsLong(string newKey, long defaultValue) => m_value = new(newKey, defaultValue);
 
-    public long Value
-    {
-        get
-        {
-            m_currentValue = EncryptPrefs.GetLong(m_szKey, m_currentValue);
-            m_bInitialized = true;
-            return m_currentValue;
-        }
-        set
-        {
-            long compareBase = m_bInitialized ? m_currentValue : Value;
-            if (compareBase == value) return;
-            m_currentValue = value;
-            EncryptPrefs.SetLong(m_szKey, value);
-            m_onChanged.Call(value);
-        }
-    }
+    public long Value { get => m_value.Value; set => m_value.Value = value; }
 
     /// <summary>Adds a change listener; with <paramref name="bCallbackNow"/> it is also called at once with the stored value.</summary>
-    public void Subscribe(EventEx.On<long> onChanged, bool bCallbackNow)
-    {
-        m_onChanged.Add(onChanged);
-        if (bCallbackNow && onChanged is not null) onChanged(Value);
-    }
+    public void Subscribe(EventEx.On<long> onChanged, bool bCallbackNow) => m_value.Subscribe(onChanged, bCallbackNow);
 
-    public void Unsubscribe(EventEx.On<long> onChanged) => m_onChanged.Delete(onChanged);
+    public void Unsubscribe(EventEx.On<long> onChanged) => m_value.Unsubscribe(onChanged);
 
     public static implicit operator long(PrefsLong prefs) => prefs.Value;
 
@@ -57,4 +26,10 @@ public struct PrefsLong : IComparable<PrefsLong>, IComparable, IEquatable<PrefsL
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string ToString(IFormatProvider? provider) => Value.ToString(provider);
+
+    private readonly struct Store : IPrefsStore<long>
+    {
+        public static long Get(string key, long defaultValue) => EncryptPrefs.GetLong(key, defaultValue);
+        public static void Set(string key, long value) => EncryptPrefs.SetLong(key, value);
+    }
 }
