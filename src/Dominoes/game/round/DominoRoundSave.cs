@@ -64,8 +64,11 @@ public sealed class DominoRoundSave
         public Vector3 localPosition => new(m_fX, m_fY, m_fZ);
         public Quaternion localRotation => new(m_fRotX, m_fRotY, m_fRotZ, m_fRotW);
 
+        /// <summary>Farther from the centre than any line of the set can reach, in table units.</summary>
+        private const float MAX_REACH = 100000f;
+
         internal bool IsSound() =>
-            float.IsFinite(m_fX) && float.IsFinite(m_fY) && float.IsFinite(m_fZ)
+            MathF.Abs(m_fX) <= MAX_REACH && MathF.Abs(m_fY) <= MAX_REACH && MathF.Abs(m_fZ) <= MAX_REACH
             && float.IsFinite(m_fRotX) && float.IsFinite(m_fRotY) && float.IsFinite(m_fRotZ) && float.IsFinite(m_fRotW)
             && m_iBlocked is >= (int)PIECE_SIDE.NONE and <= (int)PIECE_SIDE.BOTH
             && MathF.Abs(localRotation.Length() - 1f) < 0.01f;
