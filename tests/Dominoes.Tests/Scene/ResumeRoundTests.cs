@@ -78,23 +78,31 @@ public class ResumeRoundTests
         }
     }
 
-    /// <summary>From now on the same choices in both runs: plays until the round ends and names every placement.</summary>
-    private static (ResultRound result, List<string> moves) PlayOn(GameSceneFixture f)
+    /// <summary>
+    /// From now on the same choices in both runs: plays until this round and the next have ended and
+    /// names every placement and draw, and both rounds' results.
+    /// </summary>
+    private static (List<ResultRound> results, List<string> moves) PlayOn(GameSceneFixture f)
     {
         SharedRandom.Seed(SEED_AFTER);
         if (Scene.FindObjectOfType<DominoAutoPlayer>() is null)
             new SceneObject("Auto Player").AddComponent<DominoAutoPlayer>(a => a.m_board = f.scene.board);
         var moves = new List<string>();
-        ResultRound? result = null;
+        var results = new List<ResultRound>();
         void OnSet(DominoPiece p) => moves.Add($"{p.pieceIndex}{(DominoTable.leftDomino == p ? "L" : "R")}");
         void OnDraw(DominoPiece p) => moves.Add($"draw {p.pieceIndex}");
-        void OnResult(ResultRound r) => result = r;
+        void OnResult(ResultRound r) => results.Add(r);
         DominoTable.onSetDomino.Add(OnSet);
         DominoBoard.onDrawPiece.Add(OnDraw);
         DominoBoard.onResultRound.Add(OnResult);
         try
         {
-            Assert.True(f.host.RunUntil(() => result is not null, 600f), "the round never ended");
+            Assert.True(f.host.RunUntil(() =>
+            {
+                if (results.Count >= 2 || f.scene.screens.resultGame.isOpend) return true;
+                if (f.scene.screens.resultRound.isOpend && !f.scene.screens.resultRound.isShowing) f.host.Tap(f.scene.resultNextButton);
+                return false;
+            }, 900f), "the rounds never ended");
         }
         finally
         {
@@ -102,7 +110,7 @@ public class ResumeRoundTests
             DominoBoard.onDrawPiece.Delete(OnDraw);
             DominoBoard.onResultRound.Delete(OnResult);
         }
-        return (result!.Value, moves);
+        return (results, moves);
     }
 
     [Theory]
@@ -114,7 +122,7 @@ public class ResumeRoundTests
     {
         const int seed = 1234;
         Snapshot before;
-        (ResultRound result, List<string> moves) straight;
+        (List<ResultRound> results, List<string> moves) straight;
         using (var uninterrupted = new GameSceneFixture(seed: seed))
         {
             PlayUntil(uninterrupted, mode, moment, occurrence);
@@ -142,8 +150,8 @@ public class ResumeRoundTests
 
             var resumed = PlayOn(second);
             Assert.Equal(straight.moves, resumed.moves);
-            Assert.Equal(straight.result.result, resumed.result.result);
-            Assert.Equal(straight.result.score, resumed.result.score);
+            Assert.Equal(straight.results.Select(r => (r.result, r.score)), resumed.results.Select(r => (r.result, r.score)));
+            Assert.NotEmpty(resumed.results);
         }
         finally
         {
