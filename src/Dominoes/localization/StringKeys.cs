@@ -116,6 +116,10 @@ public static class StringKeys
         public const string RESULT_BREAKDOWN_OPPONENT_OUT_FORMAT = nameof(RESULT_BREAKDOWN_OPPONENT_OUT_FORMAT);
         /// <summary>{0} the player's pips, {1} the opponent's, {2} the difference scored.</summary>
         public const string RESULT_BREAKDOWN_BLOCKED_FORMAT = nameof(RESULT_BREAKDOWN_BLOCKED_FORMAT);
+        /// <summary>The question before a new game gives up the one in progress.</summary>
+        public const string NEW_GAME_TITLE = nameof(NEW_GAME_TITLE);
+        /// <summary>{0} the mode in progress, {1} its round, {2} the player's total, {3} the opponent's.</summary>
+        public const string NEW_GAME_GIVES_UP_FORMAT = nameof(NEW_GAME_GIVES_UP_FORMAT);
     }
 
     /// <summary>The round and game result screens.</summary>

@@ -64,10 +64,11 @@ public partial class DominoPlayManager
 
     /// <summary>
     /// The way to start a new game from a menu: while another game is in progress the listener of
-    /// <see cref="onAskNewGame"/> asks the player first and runs the start on yes. With nobody to ask, the
-    /// game in progress is given up with a log line naming it.
+    /// <see cref="onAskNewGame"/> asks the player first and runs the start on yes. With nobody to ask (or
+    /// <paramref name="argAsk"/> false: a start the command line asked for), the game in progress is
+    /// given up with a log line naming it.
     /// </summary>
-    public static void RequestNewGame(DOMINO_MODE argMode)
+    public static void RequestNewGame(DOMINO_MODE argMode, bool argAsk = true)
     {
         void Start()
         {
@@ -80,7 +81,7 @@ public partial class DominoPlayManager
             Start();
             return;
         }
-        if (onAskNewGame.Call(argMode, Start)) return;
+        if (argAsk && onAskNewGame.Call(argMode, Start)) return;
         EngineLog.Info($"Starting a new {Name(argMode)} game gives up the {Name(lastPlayMode)} game in progress " +
             $"(round {roundCount.Value}, you {playerScore.Value}, opponent {enemyScore.Value}).");
         Start();
