@@ -234,29 +234,48 @@ public class ResumeRoundTests
     }
 
     [Fact]
-    public void A_new_game_started_over_one_in_progress_asks_first_and_without_anyone_to_ask_says_so()
+    public void A_new_game_the_command_line_asks_for_gives_up_the_one_in_progress_with_a_line_naming_it()
     {
         using var f = new GameSceneFixture();
         new SceneObject("Auto Player").AddComponent<DominoAutoPlayer>(a => a.m_board = f.scene.board);
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => DominoTable.dominoes.Count >= 2, 60f));
 
-        // A title screen's question: no keeps the game, yes starts the new one.
-        EventEx.On? accept = null;
-        void Ask(DOMINO_MODE mode, EventEx.On start) => accept = start;
-        DominoPlayManager.onAskNewGame.Add(Ask);
-        DominoPlayManager.RequestNewGame(DOMINO_MODE.BLOCK);
-        DominoPlayManager.onAskNewGame.Delete(Ask);
-        Assert.NotNull(accept);
-        Assert.Equal(DOMINO_MODE.DRAW, DominoBoard.playMode);
-        Assert.False(DominoTable.isEmpty);
-        accept!();
-        Assert.Equal(DOMINO_MODE.BLOCK, DominoBoard.playMode);
-
-        Assert.True(f.host.RunUntil(() => DominoTable.dominoes.Count >= 2, 60f));
         using var log = new LogCapture();
-        DominoPlayManager.RequestNewGame(DOMINO_MODE.DRAW);
+        DominoPlayManager.RequestNewGame(DOMINO_MODE.BLOCK, argAsk: false);
+        Assert.Equal(DOMINO_MODE.BLOCK, DominoBoard.playMode);
+        Assert.False(f.scene.screens.yesNo.isOpend);
+        Assert.Contains(log.Of(LogLevel.Info), l => l.Contains("gives up the draw game in progress (round 1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_title_asks_before_a_new_game_gives_up_the_one_in_progress_and_no_keeps_it()
+    {
+        using var f = new GameSceneFixture();
+        var scene = f.scene;
+        new SceneObject("Auto Player").AddComponent<DominoAutoPlayer>(a => a.m_board = scene.board);
+        DominoPlayManager.DrawGame();
+        Assert.True(f.host.RunUntil(() => DominoTable.dominoes.Count >= 2, 60f));
+        var line = DominoTable.dominoes.Select(p => p.pieceIndex).ToList();
+        DominoPlayManager.ReqHome();
+        f.host.RunFor(0.5f);
+        Assert.True(scene.screens.title.screen.isOpend);
+
+        Button YesNo(string name) => scene.screens.yesNo.sceneObject.GetComponentsInChildren<Button>().First(b => b.name == name);
+
+        f.host.Tap(scene.screens.title.blockGame);
+        f.host.RunFor(0.5f);
+        Assert.True(scene.screens.yesNo.isOpend, "no question before giving up the game in progress");
+        f.host.Tap(YesNo("Button No"));
+        f.host.RunFor(0.5f);
         Assert.Equal(DOMINO_MODE.DRAW, DominoBoard.playMode);
-        Assert.Contains(log.Of(LogLevel.Info), l => l.Contains("gives up the block game in progress", StringComparison.Ordinal));
+        Assert.Equal(line, DominoTable.dominoes.Select(p => p.pieceIndex).Take(line.Count).ToList());
+
+        f.host.Tap(scene.screens.title.blockGame);
+        f.host.RunFor(0.5f);
+        f.host.Tap(YesNo("Button Yes"));
+        f.host.RunFor(0.5f);
+        Assert.Equal(DOMINO_MODE.BLOCK, DominoBoard.playMode);
+        Assert.False(scene.screens.title.screen.isOpend);
     }
 }
