@@ -40,7 +40,8 @@ public class TableTextsTests
         bool sawMine = false, sawTheirs = false;
         Assert.True(f.host.RunUntil(() =>
         {
-            if (DominoBoard.status.value != DominoBoard.STATUS.PLAYING) return false;
+            if (scene.screens.resultRound.isOpend && !scene.screens.resultRound.isShowing) f.host.Tap(scene.resultNextButton);
+            if (DominoBoard.status.value != DominoBoard.STATUS.PLAYING || scene.playerHand.pieces.Count == 0) return false;
             Assert.Equal(DominoBoard.isPlayerTurn, mark.activeInHierarchy);
             if (DominoBoard.isPlayerTurn && !sawMine) { sawMine = true; Assert.True(f.host.DrawnTexts().Contains(yourTurn), string.Join("|", f.host.DrawnTexts())); }
             if (!DominoBoard.isPlayerTurn) { sawTheirs = true; Assert.DoesNotContain(yourTurn, f.host.DrawnTexts()); }

@@ -42,6 +42,12 @@ public partial class DominoPlayManager
             }
             return null;
         }
+        // A finished game has no round left to take up.
+        if (playerScore.Value >= Constants.WINNING_SCORE || enemyScore.Value >= Constants.WINNING_SCORE)
+        {
+            if (log) StoreRound(null);
+            return null;
+        }
         int pieces = DominoesDeck.GetPieceSize(Constants.BIGGEST_NUMBER);
         string? misfit = round.Misfit(lastPlayMode, roundCount.Value, playerScore.Value, enemyScore.Value, pieces, pieces - 2 * Constants.START_HAND_PIECE_COUNT);
         if (misfit is null) return round;
