@@ -188,8 +188,10 @@ public class DominoCamera : MoveBehaviour
         // would read as if they had moved with the view.
         Canvas.ForceUpdateCanvases();
         m_lstCoverRects.Clear();
-        foreach (var cover in TableCover.all)
-            if (cover.TryGetScreenRect(out var r)) InsertByArea(m_lstCoverRects, r);
+        // By index: this runs every frame, and an interface's enumerator would be allocated each time.
+        var covers = TableCover.all;
+        for (int i = 0; i < covers.Count; i++)
+            if (covers[i].TryGetScreenRect(out var r)) InsertByArea(m_lstCoverRects, r);
         return TableFreeArea.Compute(screen, m_lstCoverRects, argLine.size);
     }
 
