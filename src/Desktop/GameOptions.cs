@@ -13,6 +13,8 @@ public sealed record GameOptions
     /// <summary>Frames a screenshot of a moment of a self-playing game may wait for it when --frames is not given
     /// (the picture is taken as soon as the moment comes; a whole game to its result takes some 10 000 to 30 000).</summary>
     public const int DefaultMomentFrames = 60000;
+    /// <summary>Multisamples per pixel of the window: none, since pictures carry their own smooth edges (4 still helps turned plain-colour quads).</summary>
+    public const int DefaultMsaa = 0;
 
     /// <summary>Where progress and settings are kept.</summary>
     public string dataDir { get; init; } = DataFolder.Default();
@@ -38,10 +40,28 @@ public sealed record GameOptions
     public SCREENSHOT_MOMENT? autoplayUntil { get; init; }
     /// <summary>For the held piece: how many pieces lie on the table first.</summary>
     public int? autoplayUntilPieces { get; init; }
-    /// <summary>Seed of the shared random generator: the same deals on every run.</summary>
-    public int? seed { get; init; }
+    /// <summary>The first game's seed (a code the game showed, or a number): the same deals on every run.</summary>
+    public GameSeed? seed { get; init; }
+    /// <summary>The computer's level for this run; none keeps the stored option.</summary>
+    public OPPONENT_LEVEL? opponent { get; init; }
+    /// <summary>Short or instant motion for this run; none keeps the stored option.</summary>
+    public bool? reducedMotion { get; init; }
+    /// <summary>Hints on or off for this run; none keeps the stored option (off unless the player turned them on).</summary>
+    public bool? hints { get; init; }
     /// <summary>The language of this run; none keeps the stored (or the system's) language.</summary>
     public LANGUAGE? language { get; init; }
     /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>
     public string? cloudDir { get; init; }
+    /// <summary>Multisamples per pixel of the window (0 or 4).</summary>
+    public int msaa { get; init; } = DefaultMsaa;
+    /// <summary>No frame cap and no vertical sync.</summary>
+    public bool uncapped { get; init; }
+    /// <summary>A popup opened at start (for looking at it); none opens nothing.</summary>
+    public PREVIEW_POPUP? openPopup { get; init; }
+    /// <summary>A JSON file of mails shown in the mail list.</summary>
+    public string? mailFile { get; init; }
+    /// <summary>The cross-promotion list's address for this run instead of the settings' one.</summary>
+    public string? crossConfigUrl { get; init; }
+    /// <summary>The game the cross-promotion popup shows instead of the settings' one.</summary>
+    public string? crossGameName { get; init; }
 }

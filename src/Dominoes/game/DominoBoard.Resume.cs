@@ -91,6 +91,9 @@ public partial class DominoBoard
             m_bDealt = dealt,
             m_bPlayerTurn = isPlayerTurn,
             m_lstQueue = new List<int>(DominoesDeck.queuePieces),
+            m_iKnowledgeSeed = PlayKnowledge.roundSeed,
+            m_iPlayerLacks = PlayKnowledge.Lacks(true),
+            m_iOpponentLacks = PlayKnowledge.Lacks(false),
         };
         if (dealt)
         {
@@ -138,6 +141,7 @@ public partial class DominoBoard
         m_enemyHand!.ClearHand();
         m_deck.OpenBoneyard(false);
         SetRoundSeed(argRound.seed, argRound.randomDraws);
+        PlayKnowledge.Restore(argRound.knowledgeSeed, argRound.playerLacks, argRound.opponentLacks);
         this.SafeStopCo(ref m_coPlay, false);
 
         if (!argRound.isDealt)

@@ -136,6 +136,7 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
             m_deck!.OpenBoneyard(false);
             ShuffleDeck(m_deck);
         }
+        PlayKnowledge.StartRound();
         // Stored before the deal: a round left while its pieces fly is dealt again in the same order.
         StoreRound(dealt: false);
 
@@ -177,7 +178,8 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
             if (piece.IsAlive()) pieces.Add(piece!);
         }
 
-        var receive = hand!.CoReceivePieces(pieces, m_fDurationDistribute, m_fDurationDistributeDiv);
+        // Reduced motion shortens the flights and the pauses between them; the order of the deal stays.
+        var receive = hand!.CoReceivePieces(pieces, PlayOptions.Motion(m_fDurationDistribute), PlayOptions.Motion(m_fDurationDistributeDiv));
         while (receive.MoveNext()) yield return null;
     }
 
@@ -264,6 +266,7 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
     public void ReadyDraw(DominoHand? hand)
     {
         if (!hand.IsAlive()) return;
+        PlayKnowledge.NoteCannotPlay(hand!.isPlayer);
 
         if (isDrawable && !hand!.isPlayer)
         {
@@ -315,7 +318,7 @@ public partial class DominoBoard : StaticBehaviour<DominoBoard>
     public IEnumerator CoGivePiece(DominoHand? hand, DominoPiece? piece)
     {
         if (!hand.IsAlive() || !piece.IsAlive()) yield break;
-        hand!.ReceivePiece(piece, m_fDurationGive);
+        hand!.ReceivePiece(piece, PlayOptions.Motion(m_fDurationGive));
         while (!hand.IsInHand(piece!))
         {
             if (!piece.IsAlive()) yield break;

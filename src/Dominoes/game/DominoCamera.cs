@@ -124,7 +124,7 @@ public class DominoCamera : MoveBehaviour
     {
         if (m_camera is null || argPiece is null || !argPiece.IsAlive()) yield break;
         yield return null;
-        FitLine(m_fMoveDuration);
+        FitLine(PlayOptions.Motion(m_fMoveDuration));
     }
 
     // The free part of the screen moved (a panel opened or closed, the window changed): fit again.
@@ -137,7 +137,7 @@ public class DominoCamera : MoveBehaviour
         if (SameRect(free, m_rectLastFree)) return;
         bool shrinks = free.width < m_rectLastFree.width - 0.5f || free.height < m_rectLastFree.height - 0.5f;
         StopAllRoutines();
-        FitLine(shrinks ? m_fShrinkDuration : m_fMoveDuration);
+        FitLine(shrinks ? m_fShrinkDuration : PlayOptions.Motion(m_fMoveDuration));
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         var screens = GameScreensBuilder.Build(narrow: layout.portrait, places: new PlayDisplayBuilder.Places(layout.messageFromBottom, layout.opponentRowFromTop));
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
         TableCoverSection.Build(layout, screens, hands, board);
+        var aids = PlayAidsSection.Build(board.board, screens);
         CloudManager.sceneReloader = () => EngineLoop.RequireCurrent().RequestSceneReload(Rebuild);
 
         return new GameScene
@@ -69,6 +70,7 @@ public static class GameSceneBuilder
             boneyardPanel = board.boneyardPanel,
             boneyardGrid = board.boneyardGrid,
             dropArea = board.dropArea,
+            aids = aids,
         };
     }
 

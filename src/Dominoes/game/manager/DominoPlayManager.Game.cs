@@ -45,6 +45,7 @@ public partial class DominoPlayManager
         s_iScoreEnemy.SetValue(0);
         s_iRoundCount.SetValue(1);
         StoreRound(null);
+        GameSeedKeeper.BeginGame();
         onNewGame.Call();
         NextRound(argMode);
     }
@@ -54,6 +55,7 @@ public partial class DominoPlayManager
     public static void NextRound(DOMINO_MODE argMode)
     {
         lastPlayMode = argMode;
+        GameSeedKeeper.BeginRound(roundCount.Value);
         PaceInterstitial();
         onNextRound.Call(argMode);
         DominoBoard.ReqStartPlay(argMode);
@@ -101,6 +103,7 @@ public partial class DominoPlayManager
             playRecord.IncTotalLose();
         }
 
+        AddToModeRecord(argResult, total);
         if (total < Constants.WINNING_SCORE)
         {
             onEndRound.Call(argResult);

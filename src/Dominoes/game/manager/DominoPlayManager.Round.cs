@@ -64,6 +64,9 @@ public partial class DominoPlayManager
     {
         var round = FindStoredRound(log: true);
         if (round is null || !DominoBoard.isReady) return false;
+        // The game's generator stands as at this round's start, so a restart from the options deals
+        // afresh as it would have without the interruption.
+        GameSeedKeeper.BeginRound(roundCount.Value);
         onNextRound.Call(round.mode);
         return DominoBoard.ReqResumePlay(round);
     }

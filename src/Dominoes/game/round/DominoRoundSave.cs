@@ -12,8 +12,8 @@ namespace Dominoes;
 [Serializable]
 public sealed class DominoRoundSave
 {
-    /// <summary>The form written now. 1: the first.</summary>
-    public const int CURRENT_VERSION = 1;
+    /// <summary>The form written now. 1: the first; 2: adds what the round has shown the Hard rule.</summary>
+    public const int CURRENT_VERSION = 2;
 
     internal int m_iVersion = CURRENT_VERSION;
     internal int m_iMode;
@@ -39,6 +39,10 @@ public sealed class DominoRoundSave
     internal List<int> m_lstQueue = new();
     /// <summary>The bones still in play, as places in the boneyard, in the order the opponent picks from.</summary>
     internal List<int> m_lstRemainBones = new();
+    /// <summary>The Hard rule's look-ahead seed for the round and the numbers each side is known to lack (bit n: number n); 0 in a version 1 record.</summary>
+    internal int m_iKnowledgeSeed;
+    internal int m_iPlayerLacks;
+    internal int m_iOpponentLacks;
 
     /// <summary>One piece of the line: its set index, its joined side and its pose under the table's centre.</summary>
     [Serializable]
@@ -90,6 +94,9 @@ public sealed class DominoRoundSave
     public int guideRight => m_iGuideRight;
     public IReadOnlyList<int> queue => m_lstQueue;
     public IReadOnlyList<int> remainBones => m_lstRemainBones;
+    public int knowledgeSeed => m_iKnowledgeSeed;
+    public int playerLacks => m_iPlayerLacks;
+    public int opponentLacks => m_iOpponentLacks;
 
     /// <summary>
     /// Why this record cannot be the round of the game stored beside it, or none when it can: another
