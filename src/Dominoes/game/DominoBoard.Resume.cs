@@ -40,8 +40,12 @@ public partial class DominoBoard
     /// <summary>A board exists to play on.</summary>
     public static bool isReady => liveInstance is not null;
 
-    /// <summary>Each round's seed; drawn from the shared generator, so a seeded run repeats its rounds.</summary>
-    protected virtual int NewRoundSeed() => SharedRandom.Range(int.MinValue, int.MaxValue);
+    /// <summary>
+    /// Each round's seed, drawn from the shared generator (which the game's seed restarts at every
+    /// round), so a seeded game repeats its rounds; drawn as a plain shuffle seeds itself, so the deals
+    /// are those of the shuffle without a stored seed.
+    /// </summary>
+    protected virtual int NewRoundSeed() => SharedRandom.Instance.Next();
 
     private static void SetRoundSeed(int argSeed, int argDraws)
     {

@@ -78,7 +78,7 @@ public sealed record SceneLayout
         // The camera fits the line into the part of the screen no panel covers; the margin is room for
         // the next piece at either end (a piece reaches at most one length past the end it joins), so a
         // new piece lies clear of the panels before the camera has glided to it.
-        cameraPadding = 210f,
+        cameraPadding = 225f,
         cameraOffset = new Vector2(0f, -20f),
 
         opponentRowFromTop = 118f,

@@ -43,6 +43,9 @@ public class LineClearOfPanelsTests
     [InlineData(1920, 1080, DOMINO_MODE.DRAW, 13)]
     [InlineData(720, 1280, DOMINO_MODE.DRAW, 14)]
     [InlineData(720, 1280, DOMINO_MODE.BLOCK, 15)]
+    [InlineData(1280, 720, DOMINO_MODE.BLOCK, 16)]
+    [InlineData(960, 540, DOMINO_MODE.DRAW, 17)]
+    [InlineData(1920, 1080, DOMINO_MODE.BLOCK, 18)]
     public void Both_open_ends_and_the_newest_piece_stay_clear_of_every_panel_for_whole_games(int width, int height, DOMINO_MODE mode, int seed)
     {
         using var f = new GameSceneFixture(width, height, seed);
