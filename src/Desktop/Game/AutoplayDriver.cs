@@ -88,7 +88,9 @@ public sealed class AutoplayDriver : Component
         ResultButtons.Press(button);
         m_bPressed = true;
         if (ReferenceEquals(button, m_scene?.resultMainMenuButton) && gamesFinished >= m_iGameCount) m_bLeftLastGame = true;
-        if (m_scene is { } scene && (ReferenceEquals(button, scene.screens.title.drawGame) || ReferenceEquals(button, scene.screens.title.blockGame))) m_iGamesStarted++;
+        // A mode button starts a game at once, or asks first when one is unfinished: then yes starts it.
+        if (m_scene is { } scene && scene.screens.title.screen.isOpend
+            && (scene.screens.yesNo.isOpend || (IsModeButton(scene, button) && !DominoPlayManager.hasGameToContinue))) m_iGamesStarted++;
     }
 
     private Button? NextButton()
@@ -102,8 +104,20 @@ public sealed class AutoplayDriver : Component
         if (scene.screens.resultGame.isOpend) return scene.resultMainMenuButton;
         if (scene.screens.resultRound.isOpend) return scene.resultNextButton;
         var title = scene.screens.title;
+        // A game left unfinished in the data folder: the title asks before giving it up, and yes it is.
+        if (title.screen.isOpend && scene.screens.yesNo.isOpend) return YesButton(scene);
         if (title.screen.isOpend && DominoPlayManager.isLoadCompleted.value && m_iGamesStarted < m_iGameCount)
             return ModeOf(m_iGamesStarted) == DOMINO_MODE.BLOCK ? title.blockGame : title.drawGame;
+        return null;
+    }
+
+    private static bool IsModeButton(GameScene argScene, Button argButton) =>
+        ReferenceEquals(argButton, argScene.screens.title.drawGame) || ReferenceEquals(argButton, argScene.screens.title.blockGame);
+
+    private static Button? YesButton(GameScene argScene)
+    {
+        foreach (var button in argScene.screens.yesNo.sceneObject.GetComponentsInChildren<Button>(includeInactive: false))
+            if (button.name == "Button Yes") return button;
         return null;
     }
 

@@ -6,7 +6,8 @@ namespace Desktop;
 
 /// <summary>
 /// A start straight into one mode for scripts (<c>--mode</c>): once the player's progress has loaded, the
-/// game in progress of that mode is continued, or a new game of it starts. Afterwards the game is the
+/// game in progress of that mode is continued (its interrupted round exactly where it stood), or a new
+/// game of it starts. Afterwards the game is the
 /// player's: its result leads to the title screen like any other.
 /// </summary>
 public sealed class DirectStart : Component
@@ -24,14 +25,14 @@ public sealed class DirectStart : Component
     {
         if (!argLoaded || m_bStarted) return;
         m_bStarted = true;
-        if (DominoPlayManager.isGameInProgress && DominoPlayManager.lastPlayMode == m_eMode)
+        if (DominoPlayManager.hasGameToContinue && DominoPlayManager.lastPlayMode == m_eMode)
         {
             EngineLog.Info($"Continuing the {m_eMode.ToString().ToLowerInvariant()} game in progress: round {DominoPlayManager.roundCount.Value}, " +
                 $"you {DominoPlayManager.playerScore.Value}, opponent {DominoPlayManager.enemyScore.Value}.");
             continued = true;
             DominoPlayManager.ContinueGame();
         }
-        else if (m_eMode == DOMINO_MODE.BLOCK) DominoPlayManager.BlockGame();
-        else DominoPlayManager.DrawGame();
+        // A game of the other mode left unfinished is given up, with a log line that names it.
+        else DominoPlayManager.RequestNewGame(m_eMode, argAsk: false);
     }
 }

@@ -78,7 +78,7 @@ public sealed class DominoGameScene : IGameScene
             moment = new SceneObject("Screenshot Moment").AddComponent<ScreenshotMoment>(m =>
             {
                 m.m_eMoment = until;
-                if (options.autoplayUntilPieces is { } pieces) m.m_iHeldAfterPieces = pieces;
+                if (options.autoplayUntilPieces is { } pieces) m.m_iHeldAfterPieces = m.m_iBoneyardAfterPieces = pieces;
                 m.m_scene = built;
                 m.m_player = player;
                 m.m_driver = driver;

@@ -53,6 +53,8 @@ public sealed partial class ScreenshotMoment : Component
     internal AutoplayDriver? m_driver;
     /// <summary>Pieces on the table before a piece is held, so the picture shows a line.</summary>
     internal int m_iHeldAfterPieces = 3;
+    /// <summary>Pieces on the table before a draw is pictured (boneyard:N), so the picture can show a long line.</summary>
+    internal int m_iBoneyardAfterPieces;
     /// <summary>Seconds after a round's end (the result screen opens a second after it).</summary>
     internal float m_fRoundEndSettle = 0.8f;
     /// <summary>Seconds of game time a result screen has been open when it is held (its totals have counted up).</summary>
@@ -105,6 +107,7 @@ public sealed partial class ScreenshotMoment : Component
     {
         // Only a draw the player must make: the boneyard also opens for the opponent's draws.
         if (m_eMoment != SCREENSHOT_MOMENT.BONEYARD || m_bFrozen || m_fAt >= 0f || !argOpen || !DominoBoard.isPlayerTurn) return;
+        if (DominoTable.dominoes.Count < m_iBoneyardAfterPieces) return;
         StopPlayers();
         m_fAt = Time.time + m_fBoneyardSettle;
     }

@@ -12,7 +12,7 @@ namespace Dominoes;
 /// of the round, scores it and reports it to the play manager. Reached through the static Req*
 /// operations, which do nothing while no board exists.
 /// </summary>
-public class DominoBoard : StaticBehaviour<DominoBoard>
+public partial class DominoBoard : StaticBehaviour<DominoBoard>
 {
     public enum STATUS
     {
@@ -54,6 +54,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         s_eMode = DOMINO_MODE.DRAW;
         s_bPlayerTurn = new ObEncBool(false);
         status = new EventEx.Value<STATUS>(STATUS.NONE);
+        ResetRoundStatics();
     });
 
     public static DOMINO_MODE playMode => s_eMode;
@@ -129,19 +130,22 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         if (m_playerHand.IsAlive()) m_playerHand!.ClearHand();
         if (m_enemyHand.IsAlive()) m_enemyHand!.ClearHand();
 
+        SetRoundSeed(NewRoundSeed(), 0);
         if (m_deck.IsAlive())
         {
             m_deck!.OpenBoneyard(false);
             ShuffleDeck(m_deck);
         }
         PlayKnowledge.StartRound();
+        // Stored before the deal: a round left while its pieces fly is dealt again in the same order.
+        StoreRound(dealt: false);
 
         this.SafeStopCo(ref m_coPlay, false);
         this.SafeStartCo(ref m_coPlay, CoStartPlay(m_playerHand, m_enemyHand, Constants.START_HAND_PIECE_COUNT));
     }
 
-    /// <summary>The round's draw order; a uniform shuffle of the whole set.</summary>
-    protected virtual void ShuffleDeck(DominoesDeck argDeck) => argDeck.Shuffle();
+    /// <summary>The round's draw order; a uniform shuffle of the whole set by the round's seed.</summary>
+    protected virtual void ShuffleDeck(DominoesDeck argDeck) => argDeck.Shuffle(roundSeed);
 
     public IEnumerator CoStartPlay(DominoHand? first, DominoHand? next, int count)
     {
@@ -201,11 +205,13 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         {
             eResult = RESULT.LOSE;
             iScore = m_playerHand!.pieces.GetTotalPips();
+            s_lastRoundPips = new RoundPips(false, iScore, 0);
         }
         else if (m_playerHand!.pieces.Count == 0)
         {
             eResult = RESULT.WIN;
             iScore = m_enemyHand.pieces.GetTotalPips();
+            s_lastRoundPips = new RoundPips(false, 0, iScore);
         }
         else if (isDrawable)
         {
@@ -225,6 +231,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
 
             int playerPips = m_playerHand.pieces.GetTotalPips();
             int enemyPips = m_enemyHand.pieces.GetTotalPips();
+            s_lastRoundPips = new RoundPips(true, playerPips, enemyPips);
             if (playerPips > enemyPips)
             {
                 eResult = RESULT.LOSE;
@@ -238,6 +245,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
         }
 
         status.value = STATUS.RESULT;
+        ForgetRound(); // the round is over: nothing is left to take up
         var result = new ResultRound(playMode, eResult, iScore, m_enemyHand.profileSkin);
         DominoPlayManager.EndRound(result);
         onResultRound.Call(result);
@@ -251,6 +259,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
             onTurnChanged.Call();
         }
         onNextTurn.Call();
+        MarkRoundChanged();
     }
 
     /// <summary>A side without a playable piece draws (Draw game with bones left) or passes.</summary>
@@ -261,7 +270,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
 
         if (isDrawable && !hand!.isPlayer)
         {
-            DrawPiece(DominoBone.randomBone, hand);
+            DrawPiece(PickRandomBone(), hand);
             onReadyDraw.Call(hand);
             return;
         }
@@ -326,9 +335,15 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
 
     // ---- listeners ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// A piece let go outside the drop area, or over a panel that covers the table there (a hand, the
+    /// status bar, the open boneyard), goes back: only the table's visible area plays it.
+    /// </summary>
     public void OnDropDomino(DominoPiece argPiece, Vector3 argDropPos)
     {
         if (Alive(m_rectDropArea) && !ContainsHalfOpen(m_rectDropArea!.GetWorldRect(), argDropPos)) return;
+        var camera = Alive(m_rectDropArea) ? RectTransformUtility.CameraFor(m_rectDropArea!) : Camera.main;
+        if (TableCover.RefusesDropAt(RectTransformUtility.WorldToScreenPoint(camera, argDropPos))) return;
         if (m_table.IsAlive()) m_table!.DropDomino(argPiece, argDropPos);
     }
 

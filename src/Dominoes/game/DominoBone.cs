@@ -29,6 +29,16 @@ public class DominoBone : Component
     public bool isFocusShown => m_objFocus is not null && m_objFocus.IsAlive() && m_objFocus.activeSelf;
     public bool isHintShown => m_objHint is not null && m_objHint.IsAlive() && m_objHint.activeSelf;
 
+    /// <summary>
+    /// Puts exactly <paramref name="argRemain"/> back into play, in that order (the order random picks
+    /// index into), and takes every other bone of <paramref name="argAll"/> out: a resumed round's boneyard.
+    /// </summary>
+    public static void RestoreRemain(IEnumerable<DominoBone> argAll, IEnumerable<DominoBone> argRemain)
+    {
+        foreach (var bone in argAll) bone.SetDraw();
+        foreach (var bone in argRemain) bone.Clear();
+    }
+
     public void Initialize() => Clear();
 
     /// <summary>Puts the bone back into play.</summary>

@@ -57,6 +57,7 @@ public partial class DominoPiece : IPointerDownHandler, IPointerUpHandler, IBegi
         m_bGrab = argGrab;
         if (argGrab)
         {
+            this.SafeStopCo(ref m_coNudge, false);
             m_posDrag = shapePosition;
             if (isActiveAndEnabled) this.SafeStartCo(ref m_coGrab, CoGrab(m_fGrabDuration), null);
         }

@@ -127,6 +127,14 @@ public partial class DominoPiece
         onFinished?.Invoke();
     }
 
+    /// <summary>Puts the shape exactly on the piece, with no glide.</summary>
+    public void SnapShape()
+    {
+        if (m_objShape is null) return;
+        m_objShape.transform.position = transform.position;
+        m_objShape.transform.rotation = transform.rotation;
+    }
+
     /// <summary>Moves the whole piece to the target plus offset and turns it; the turn's end calls back.</summary>
     public void MovePiece(Transform argTarget, Vector2 argOffset, Quaternion argRotation, float argDuration, EventEx.On? onFinished)
     {

@@ -55,6 +55,11 @@ public partial class DominoTable
 
         bool fitsLeft = left.GetMatchNumber(argPiece) >= 0;
         bool fitsRight = right.GetMatchNumber(argPiece) >= 0;
+        if (fitsLeft && fitsRight)
+        {
+            ShowBothEnds(argPiece);
+            return false;
+        }
         if (fitsLeft == fitsRight) return false;
         if (fitsLeft) PlaceDominoLeft(argPiece, left.GetMatchNumber(argPiece), start);
         else PlaceDominoRight(argPiece, right.GetMatchNumber(argPiece), start);
@@ -165,6 +170,7 @@ public partial class DominoTable
         argPiece.SizingFor(Constants.Piece.Size.GetSize(m_ePieceSize), 0f, null);
         argPiece.transform.position = argStartPosition;
         argPiece.transform.localScale = Vector3.One;
+        s_lastPlaced = argPiece;
         onSetDomino.Call(argPiece);
         DominoBoard.ReqEndTurn();
     }

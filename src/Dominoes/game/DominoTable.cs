@@ -34,9 +34,11 @@ public partial class DominoTable : StaticBehaviour<DominoTable>
     {
         s_lstDominoes.Clear();
         s_centerDomino = null;
+        s_lastPlaced = null;
         ClearGuide();
         onSetDomino.DeleteAll();
         onSetDominoEnd.DeleteAll();
+        onTapBothEnds.DeleteAll();
     }
 
     /// <summary>The line from the left end to the right end.</summary>
@@ -70,6 +72,7 @@ public partial class DominoTable : StaticBehaviour<DominoTable>
     public static void ClearTable()
     {
         s_centerDomino = null;
+        s_lastPlaced = null;
         foreach (var piece in s_lstDominoes.ToArray()) DominoesDeck.DelPiece(piece);
         s_lstDominoes.Clear();
         ClearGuide();

@@ -96,6 +96,29 @@ public class DominoesDeck : CachedBehaviour
             s_queuePieces.Enqueue(index);
     }
 
+    /// <summary>The draw order of a round's seed: the same seed always gives the same order.</summary>
+    public void Shuffle(int argSeed) => SetQueue(m_lstPieceIndexes.Shuffle(argSeed));
+
+    /// <summary>Replaces the draw order (a resumed round takes up its stored boneyard).</summary>
+    public static void SetQueue(IEnumerable<int> argOrder)
+    {
+        s_queuePieces.Clear();
+        foreach (int index in argOrder) s_queuePieces.Enqueue(index);
+    }
+
+    /// <summary>The boneyard's bones in their places, first to last.</summary>
+    public IReadOnlyList<DominoBone> bones
+    {
+        get
+        {
+            var list = new List<DominoBone>();
+            if (m_gridBoneyard is null || !m_gridBoneyard.IsAlive()) return list;
+            foreach (var child in m_gridBoneyard.transform.children)
+                if (child.sceneObject.GetComponent<DominoBone>() is { } bone && bone.IsAlive()) list.Add(bone);
+            return list;
+        }
+    }
+
     public DominoPiece? PopPiece() => PopPiece(m_tranDraw);
 
     /// <summary>
@@ -105,7 +128,17 @@ public class DominoesDeck : CachedBehaviour
     public DominoPiece? PopPiece(Transform? argTransform)
     {
         if (m_templatePiece is null || s_queuePieces.Count == 0) return null;
-        int index = s_queuePieces.Dequeue();
+        return CreatePiece(s_queuePieces.Dequeue(), argTransform);
+    }
+
+    /// <summary>
+    /// Makes the piece of set index <paramref name="argIndex"/> under <paramref name="argTransform"/>
+    /// without taking it from the draw order (a resumed round lays out its stored pieces with it).
+    /// </summary>
+    public DominoPiece? CreatePiece(int argIndex, Transform? argTransform)
+    {
+        if (m_templatePiece is null || argIndex < 0 || argIndex >= m_lstPieceIndexes.Count) return null;
+        int index = argIndex;
         var parent = argTransform is not null && argTransform.sceneObject.IsAlive() ? argTransform : transform;
         var piece = Scene.Instantiate(m_templatePiece, parent);
         if (piece is null || !piece.IsAlive()) return null;

@@ -101,6 +101,27 @@ public static partial class StringKeys
         public const string PLAY_SETTING = nameof(PLAY_SETTING);
     }
 
+    /// <summary>What the table tells a player while a round is played and when it ends.</summary>
+    public static class Table
+    {
+        /// <summary>A tapped piece fits both open ends: it must be dragged to one.</summary>
+        public const string PLAY_MESSAGE_DRAG_TO_END = nameof(PLAY_MESSAGE_DRAG_TO_END);
+        /// <summary>The mark beside the player's picture on the player's turn.</summary>
+        public const string PLAY_YOUR_TURN = nameof(PLAY_YOUR_TURN);
+        /// <summary>"{0} · first to {1}" — {0} the mode's name, {1} the winning score.</summary>
+        public const string PLAY_MODE_TARGET_FORMAT = nameof(PLAY_MODE_TARGET_FORMAT);
+        /// <summary>{0} the pips left in the opponent's hand.</summary>
+        public const string RESULT_BREAKDOWN_YOU_OUT_FORMAT = nameof(RESULT_BREAKDOWN_YOU_OUT_FORMAT);
+        /// <summary>{0} the pips left in the player's hand.</summary>
+        public const string RESULT_BREAKDOWN_OPPONENT_OUT_FORMAT = nameof(RESULT_BREAKDOWN_OPPONENT_OUT_FORMAT);
+        /// <summary>{0} the player's pips, {1} the opponent's, {2} the difference scored.</summary>
+        public const string RESULT_BREAKDOWN_BLOCKED_FORMAT = nameof(RESULT_BREAKDOWN_BLOCKED_FORMAT);
+        /// <summary>The question before a new game gives up the one in progress.</summary>
+        public const string NEW_GAME_TITLE = nameof(NEW_GAME_TITLE);
+        /// <summary>{0} the mode in progress, {1} its round, {2} the player's total, {3} the opponent's.</summary>
+        public const string NEW_GAME_GIVES_UP_FORMAT = nameof(NEW_GAME_GIVES_UP_FORMAT);
+    }
+
     /// <summary>The round and game result screens.</summary>
     public static class Result
     {

@@ -15,6 +15,7 @@ internal static class HandSection
 {
     private static readonly Color s_turnColor = Color.FromHex("#FFD54A");
     private static readonly Color s_nameColor = Color.FromHex("#FFF6E0");
+    private static readonly Color s_turnInk = Color.FromHex("#2A2110");
     private static readonly Color s_rowShade = new(0f, 0f, 0f, 0.22f);
     private static readonly Color s_revealShade = Color.FromHex("#FFE9A8").WithAlpha(0.28f);
 
@@ -93,6 +94,13 @@ internal static class HandSection
             static (r, l) => r.anchoredPosition = new Vector2(l.profileX, 8f));
         var turn = SceneKit.Centered(profileRoot, "My Turn", Vector2.Zero, new Vector2(layout.profileSize + 16f, layout.profileSize + 16f));
         SceneKit.Image(turn, ArtLibrary.Panel, s_turnColor, sliced: true);
+        if (shade)
+        {
+            // The player's turn in words, on a tab above the lit frame.
+            var tab = SceneKit.Centered(turn, "Your Turn", new Vector2(0f, (layout.profileSize + 16f) / 2f + 14f), new Vector2(layout.profileSize + 44f, 28f));
+            SceneKit.Image(tab, ArtLibrary.Panel, s_turnColor, sliced: true);
+            SceneKit.Localize(SceneKit.Label(tab, StringKeys.Table.PLAY_YOUR_TURN, 20f, s_turnInk));
+        }
         turn.sceneObject.SetActive(false);
         var frame = SceneKit.Stretch(profileRoot, "Frame");
         SceneKit.Image(frame, ArtLibrary.Panel, Color.white, sliced: true);

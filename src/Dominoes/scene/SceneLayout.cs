@@ -50,6 +50,9 @@ public sealed record SceneLayout
     public float dropAreaBottom { get; init; }
     public float dropAreaTop { get; init; }
 
+    /// <summary>Centre of the message line above the bottom edge: in its own band over the player's hand.</summary>
+    public float messageFromBottom { get; init; }
+
     // ---- boneyard (interface units) -----------------------------------------------------------
 
     /// <summary>Anchor of the boneyard panel on the screen and its place from there when shown.</summary>
@@ -72,9 +75,10 @@ public sealed record SceneLayout
         tableSize = new Vector2(5000f, 1200f),
         guidesLeft = [11, 2, 13, 4, 13],
         guidesRight = [11, 2, 13, 4, 13],
-        // The camera fits the line's longer side into the table's shorter one; the margin keeps three
-        // rows clear of the hands that cover the top and bottom of the screen.
-        cameraPadding = 200f,
+        // The camera fits the line into the part of the screen no panel covers; the margin is room for
+        // the next piece at either end (a piece reaches at most one length past the end it joins), so a
+        // new piece lies clear of the panels before the camera has glided to it.
+        cameraPadding = 225f,
         cameraOffset = new Vector2(0f, -20f),
 
         opponentRowFromTop = 118f,
@@ -90,6 +94,7 @@ public sealed record SceneLayout
 
         dropAreaBottom = 190f,
         dropAreaTop = 170f,
+        messageFromBottom = 222f,
 
         boneyardAnchor = new Vector2(1f, 0.5f),
         boneyardShown = new Vector2(-132f, -10f),
@@ -110,21 +115,20 @@ public sealed record SceneLayout
         tableSize = new Vector2(2600f, 3500f),
         guidesLeft = [3, 8, 7, 8, 9],
         guidesRight = [3, 8, 7, 8, 9],
-        // A portrait screen shows little width: a wide margin zooms out early enough for both columns.
-        cameraPadding = 1150f,
         rowCenterX = 50f,
         profileX = -290f,
         playerRowWidth = 520f,
         opponentRowWidth = 440f,
-        // The narrow status bar puts the scores on a second row: the opponent's row and the band
-        // where a piece is played start that much lower.
-        opponentRowFromTop = 118f + PlayDisplayBuilder.SCORE_ROW_HEIGHT,
+        // The narrow status bar puts the scores on a second row and the mode and bones left on a
+        // third: the opponent's row and the band where a piece is played start that much lower.
+        opponentRowFromTop = 118f + PlayDisplayBuilder.SCORE_ROW_HEIGHT + PlayDisplayBuilder.INFO_ROW_HEIGHT,
 
         dropAreaBottom = 200f,
-        dropAreaTop = 180f + PlayDisplayBuilder.SCORE_ROW_HEIGHT,
+        dropAreaTop = 180f + PlayDisplayBuilder.SCORE_ROW_HEIGHT + PlayDisplayBuilder.INFO_ROW_HEIGHT,
 
         boneyardAnchor = new Vector2(0.5f, 0f),
-        boneyardShown = new Vector2(0f, 330f),
+        // Above the message line, which sits over the player's hand.
+        boneyardShown = new Vector2(0f, 372f),
         boneyardColumns = 7,
     };
 

@@ -40,6 +40,13 @@ public sealed class UILocalizedText : Component
 
     protected override void OnDestroy() => StringLocalizer.onLanguage.Delete(OnLanguage);
 
+    // A text kept hidden since the scene was built (a turn mark) shows the language of now from its
+    // first frame on screen, not the one it was built in.
+    protected override void OnEnable()
+    {
+        if (m_txtLocalized is not null) OnLanguage(StringLocalizer.currentLanguage);
+    }
+
     public void SetTextID(string? szTextID)
     {
         m_textID = szTextID ?? string.Empty;

@@ -35,6 +35,7 @@ public class SceneLayoutTests
         // A deal the player leads, so no piece leaves a hand while the test looks.
         using var f = new GameSceneFixture(width, height, seed: PlayerLeads);
         var scene = f.scene;
+        scene.enemyHand.m_fTurnDelay = 1000f; // nobody moves while the layout is looked at
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
         f.host.RunFor(0.3f);
@@ -113,6 +114,7 @@ public class SceneLayoutTests
     {
         using var f = new GameSceneFixture(seed: PlayerLeads);
         var scene = f.scene;
+        scene.enemyHand.m_fTurnDelay = 1000f; // the opponent keeps its pieces
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
         var backdrop = scene.enemyHand.m_aniHand!.sceneObject.GetComponent<Image>()!;

@@ -218,9 +218,16 @@ public abstract class DominoHand : CachedBehaviour
         if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
     }
 
-    public virtual void OnEndRound(ResultRound argResult) => OpenHand();
+    public virtual void OnEndRound(ResultRound argResult) => ShowRoundOver();
 
-    public virtual void OnEndGame(ResultRound argResult) => OpenHand();
+    public virtual void OnEndGame(ResultRound argResult) => ShowRoundOver();
+
+    // The round is over: the hand is shown and nobody's turn is marked any more.
+    private void ShowRoundOver()
+    {
+        if (m_objMyTurn.IsAlive()) m_objMyTurn!.SetActive(false);
+        OpenHand();
+    }
 
     private static bool Alive(Transform? argTransform) => argTransform is not null && argTransform.sceneObject.IsAlive();
 }

@@ -23,12 +23,17 @@ public partial class DominoPlayManager
         onPlayGame.Call();
     }
 
-    /// <summary>Resumes the game in progress with a fresh round, or starts a new one; while a round is played it only returns to it.</summary>
+    /// <summary>
+    /// Resumes the game in progress: the interrupted round exactly where it stood when one is stored
+    /// for it, else a fresh round; with no game in progress a new one. While a round is played it only
+    /// returns to it.
+    /// </summary>
     public static void ContinueGame()
     {
         if (DominoBoard.status.value != DominoBoard.STATUS.PLAYING)
         {
-            if (isGameInProgress) NextRound();
+            if (ResumeStoredRound()) { /* the round stands as it was left */ }
+            else if (isGameInProgress) NextRound();
             else NewGame(lastPlayMode);
         }
         onPlayGame.Call();
@@ -39,6 +44,7 @@ public partial class DominoPlayManager
         s_iScorePlayer.SetValue(0);
         s_iScoreEnemy.SetValue(0);
         s_iRoundCount.SetValue(1);
+        StoreRound(null);
         GameSeedKeeper.BeginGame();
         onNewGame.Call();
         NextRound(argMode);

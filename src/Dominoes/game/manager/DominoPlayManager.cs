@@ -70,6 +70,7 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
         profileSkinID = new PrefsInt(KEY_PROFILE_SKIN_INDEX, 0);
         isLoadCompleted = new EventEx.Value<bool>(false);
         s_iRepeatCount = 0;
+        onAskNewGame.DeleteAll();
         ResetSkinStatics();
     }
 

@@ -34,6 +34,14 @@ public static class PlayKnowledge
         roundSeed = SharedRandom.Range(int.MinValue, int.MaxValue);
     }
 
+    /// <summary>A round taken up again: what it had shown, and its look-ahead seed, as they were stored.</summary>
+    public static void Restore(int argRoundSeed, int argPlayerLacks, int argOpponentLacks)
+    {
+        roundSeed = argRoundSeed;
+        s_iPlayerLacks = argPlayerLacks;
+        s_iOpponentLacks = argOpponentLacks;
+    }
+
     /// <summary>The side could not match either open end: it holds neither number.</summary>
     public static void NoteCannotPlay(bool argPlayer)
     {

@@ -36,12 +36,13 @@ public static class GameScreensBuilder
         UIButtonOtherGame otherGame);
 
     /// <param name="narrow">The screen is taller than wide: the status bar takes two rows.</param>
-    public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER, bool narrow = false)
+    /// <param name="places">Where the message line and the round banner sit; none puts them mid-screen.</param>
+    public static GameScreens Build(Transform? parent = null, int sortingOrder = SORTING_ORDER, bool narrow = false, PlayDisplayBuilder.Places? places = null)
     {
         var canvas = SceneKit.OverlayCanvas("Game Screens", sortingOrder, parent);
         var root = canvas.transform;
         var events = SceneKit.Stretch(root, "Event Manager").sceneObject.AddComponent<UIEventManager>();
-        var display = PlayDisplayBuilder.Build(root, twoRows: narrow);
+        var display = PlayDisplayBuilder.Build(root, twoRows: narrow, places);
         var title = TitleBuilder.Build(root, narrow);
         var round = ResultBuilder.BuildRound(root);
         var game = ResultBuilder.BuildGame(root);

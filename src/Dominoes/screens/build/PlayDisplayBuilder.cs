@@ -16,9 +16,14 @@ public static class PlayDisplayBuilder
     public const float BAR_HEIGHT = 56f;
     /// <summary>Height of the second row a narrow (portrait) bar gives the scores.</summary>
     public const float SCORE_ROW_HEIGHT = 44f;
+    /// <summary>The tab under a wide bar that names the mode, the winning score and the bones left.</summary>
+    public static readonly Vector2 INFO_TAB_SIZE = new(300f, 60f);
 
     /// <summary>Height of the whole status bar, in interface units.</summary>
-    public static float BarHeight(bool twoRows) => twoRows ? BAR_HEIGHT + SCORE_ROW_HEIGHT : BAR_HEIGHT;
+    public static float BarHeight(bool twoRows) => twoRows ? BAR_HEIGHT + SCORE_ROW_HEIGHT + INFO_ROW_HEIGHT : BAR_HEIGHT;
+
+    /// <summary>Height of the last row of a narrow bar: the mode, the winning score and the bones left.</summary>
+    public const float INFO_ROW_HEIGHT = 32f;
 
     public sealed record PlayDisplay(
         SceneObject root,
@@ -29,16 +34,23 @@ public static class PlayDisplayBuilder
         UIPlayMessage message,
         UIRoundMessage banner);
 
+    /// <summary>
+    /// Where the message line and the round banner sit. By default both in the middle of the screen;
+    /// the game scene puts them where they cover no piece of the line: the message line in its own band
+    /// above the player's hand, the banner over the opponent's hand (it shows while the hands are dealt).
+    /// </summary>
+    public sealed record Places(float messageFromBottom, float bannerFromTop);
+
     /// <param name="twoRows">A narrow screen has no room for the scores between the round and the money:
     /// they get a row of their own under the rest of the bar.</param>
-    public static PlayDisplay Build(Transform canvas, bool twoRows = false)
+    public static PlayDisplay Build(Transform canvas, bool twoRows = false, Places? places = null)
     {
         var root = SceneKit.Stretch(canvas, "Play Display");
         // Clear of the screen's cut-outs.
         root.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [root]);
         var (status, settings, levels, money) = StatusBar(root, twoRows);
-        var message = MessageLine(root);
-        var banner = RoundBanner(root);
+        var message = MessageLine(root, places);
+        var banner = RoundBanner(root, places);
         return new PlayDisplay(root.sceneObject, status, settings, levels, money, message, banner);
     }
 
@@ -46,8 +58,9 @@ public static class PlayDisplayBuilder
     {
         var bar = SceneKit.Rect(parent, "Status Bar", new Vector2(0f, 1f), new Vector2(1f, 1f), SceneKit.Top, Vector2.Zero, new Vector2(0f, BarHeight(twoRows)));
         // Heights of the rows' middles above the bar's middle: the main row on top, the scores below it.
-        float main = twoRows ? SCORE_ROW_HEIGHT / 2f : 0f;
-        float scores = twoRows ? -BAR_HEIGHT / 2f : 0f;
+        float main = twoRows ? (SCORE_ROW_HEIGHT + INFO_ROW_HEIGHT) / 2f : 0f;
+        float scores = twoRows ? (INFO_ROW_HEIGHT - BAR_HEIGHT) / 2f : 0f;
+        float info = -(BAR_HEIGHT + SCORE_ROW_HEIGHT) / 2f;
         SceneKit.Panel(bar, SceneStyle.BarFill, takesTouches: false);
         var ink = SceneStyle.BarInk;
         var cell = new Vector2(0f, 44f);
@@ -90,6 +103,34 @@ public static class PlayDisplayBuilder
             "0", SceneStyle.BarTextSize, ink, TextAlign.MiddleLeft);
         var money = bar.sceneObject.AddComponent<UIPlayerMoney>(m => m.m_txtPlayerMoney = moneyText);
 
+        // The mode with the winning score, and the bones left (Draw game). A narrow bar gives them its
+        // last row; a wide one hangs them on a tab under its right end, clear of the opponent's row and
+        // picture.
+        Text modeTarget, boneyardCount;
+        if (twoRows)
+        {
+            var row = new Vector2(340f, INFO_ROW_HEIGHT);
+            modeTarget = SceneKit.Label(bar, "Mode Target", SceneKit.Left, new Vector2(24f, info), row,
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleLeft);
+            boneyardCount = SceneKit.Label(bar, "Boneyard Count", SceneKit.Right, new Vector2(-24f, info), row with { X = 200f },
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        }
+        else
+        {
+            var tab = SceneKit.Rect(bar, "Info Tab", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-12f, 2f), INFO_TAB_SIZE);
+            SceneKit.Panel(tab, SceneStyle.BarFill, takesTouches: false);
+            var line = new Vector2(INFO_TAB_SIZE.X - 28f, 27f);
+            modeTarget = SceneKit.Label(tab, "Mode Target", SceneKit.TopRight, new Vector2(-14f, -3f), line,
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+            boneyardCount = SceneKit.Label(tab, "Boneyard Count", SceneKit.TopRight, new Vector2(-14f, -31f), line,
+                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        }
+        bar.sceneObject.AddComponent<UITableInfo>(t =>
+        {
+            t.m_txtModeTarget = modeTarget;
+            t.m_txtBoneyard = boneyardCount;
+        });
+
         var settings = SceneKit.Button<Button>(bar, "Button Settings", SceneKit.Right, new Vector2(-12f, main),
             StringKeys.Play.PLAY_SETTING, SceneStyle.ButtonSecondary, new Vector2(130f, 44f), out var settingsLabel);
         settingsLabel.fontSize = SceneStyle.SmallTextSize;
@@ -117,9 +158,11 @@ public static class PlayDisplayBuilder
         return (status, settings, levels, money);
     }
 
-    private static UIPlayMessage MessageLine(Transform parent)
+    private static UIPlayMessage MessageLine(Transform parent, Places? places)
     {
-        var line = SceneKit.Rect(parent, "Play Message", SceneKit.Center, new Vector2(0f, -110f), new Vector2(720f, 60f));
+        var line = places is null
+            ? SceneKit.Rect(parent, "Play Message", SceneKit.Center, new Vector2(0f, -110f), new Vector2(720f, 60f))
+            : SceneKit.Rect(parent, "Play Message", SceneKit.Bottom, new Vector2(0f, places.messageFromBottom), new Vector2(720f, 60f), pivot: SceneKit.Center);
         SceneKit.Panel(line, SceneStyle.MessageFill, takesTouches: false);
         var text = SceneKit.FillLabel(line, "Text", string.Empty, SceneStyle.MessageSize, SceneStyle.BarInk);
         var animator = line.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.TriggerPop("Show", inTime: 0.25f, holdTime: 1.4f, outTime: 0.35f));
@@ -130,10 +173,11 @@ public static class PlayDisplayBuilder
         });
     }
 
-    private static UIRoundMessage RoundBanner(Transform parent)
+    private static UIRoundMessage RoundBanner(Transform parent, Places? places)
     {
-        var rest = new Vector2(0f, 40f);
-        var banner = SceneKit.Rect(parent, "Round Banner", SceneKit.Center, rest, new Vector2(420f, 120f));
+        var rest = places is null ? new Vector2(0f, 40f) : new Vector2(0f, -places.bannerFromTop);
+        var anchor = places is null ? SceneKit.Center : SceneKit.Top;
+        var banner = SceneKit.Rect(parent, "Round Banner", anchor, rest, new Vector2(420f, 120f), pivot: SceneKit.Center);
         SceneKit.Panel(banner, SceneStyle.MessageFill, takesTouches: false);
         SceneKit.KeyLabel(banner, "Label", SceneKit.Top, new Vector2(0f, -10f), new Vector2(400f, 36f),
             StringKeys.Play.PLAY_ROUND, SceneStyle.BarTextSize, SceneStyle.BarInk);

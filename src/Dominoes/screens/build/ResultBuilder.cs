@@ -14,6 +14,8 @@ namespace Dominoes;
 public static class ResultBuilder
 {
     public static readonly Vector2 PanelSize = new(800f, 600f);
+    /// <summary>The game result is taller: it also names the prize.</summary>
+    public static readonly Vector2 GamePanelSize = new(800f, 680f);
     public static readonly Vector2 ScorePanelSize = new(300f, 330f);
 
     public readonly record struct ScoreSide(UIProfileSkin profile, Text roundPoints, UITextSlideInt total, Animator animator);
@@ -23,9 +25,14 @@ public static class ResultBuilder
         var holder = SceneKit.Stretch(parent, "Result Round");
         var (root, panel, _) = Frame(holder, StringKeys.Result.RESULT_ROUND_TITLE);
         var parts = Sides(panel, out var win);
+        var breakdown = Breakdown(panel, -436f);
         var ok = SceneKit.Button(panel, "Button Next", SceneKit.Bottom, new Vector2(0f, 36f),
             StringKeys.Result.RESULT_NEXT_ROUND, SceneStyle.ButtonPrimary, new Vector2(260f, 72f));
-        var screen = holder.sceneObject.AddComponent<UIResultRound>(r => Bind(r, root, parts, win));
+        var screen = holder.sceneObject.AddComponent<UIResultRound>(r =>
+        {
+            Bind(r, root, parts, win);
+            r.m_txtBreakdown = breakdown;
+        });
         ok.onClick.AddListener(screen.OnClickOk);
         SceneKit.BackKey(root.sceneObject, screen.OnClickOk);
         return screen;
@@ -34,11 +41,14 @@ public static class ResultBuilder
     public static UIResultGame BuildGame(Transform parent)
     {
         var holder = SceneKit.Stretch(parent, "Result Game");
-        var (root, panel, title) = Frame(holder, string.Empty);
+        var (root, panel, title) = Frame(holder, string.Empty, GamePanelSize);
         title.color = SceneStyle.Gold;
         var message = SceneKit.Label(panel, "Message", SceneKit.Top, new Vector2(0f, -84f), new Vector2(PanelSize.X - 80f, 40f),
             string.Empty, SceneStyle.MessageSize, SceneStyle.BarInk);
         var parts = Sides(panel, out var win, top: -136f);
+        var breakdown = Breakdown(panel, -474f);
+        var prize = SceneKit.Label(panel, "Prize", SceneKit.Top, new Vector2(0f, -522f), new Vector2(GamePanelSize.X - 80f, 44f),
+            string.Empty, SceneStyle.MessageSize, SceneStyle.Gold);
         var menu = SceneKit.Button(panel, "Button Main Menu", SceneKit.Bottom, new Vector2(0f, 36f),
             StringKeys.Result.RESULT_MAIN_MENU, SceneStyle.ButtonPrimary, new Vector2(260f, 72f));
         var screen = holder.sceneObject.AddComponent<UIResultGame>(r =>
@@ -46,6 +56,8 @@ public static class ResultBuilder
             Bind(r, root, parts, win);
             r.m_txtTitle = title;
             r.m_txtMessage = message;
+            r.m_txtBreakdown = breakdown;
+            r.m_txtPrize = prize;
         });
         menu.onClick.AddListener(screen.OnClickMainMenu);
         SceneKit.BackKey(root.sceneObject, screen.OnClickMainMenu);
@@ -68,13 +80,19 @@ public static class ResultBuilder
         r.m_audioLose = SoundSynth.RoundLose;
     }
 
-    private static (RectTransform root, RectTransform panel, Text title) Frame(Transform holder, string titleKey)
+    // Under the score panels: where the round's points came from.
+    private static Text Breakdown(RectTransform panel, float top) =>
+        SceneKit.Label(panel, "Breakdown", SceneKit.Top, new Vector2(0f, top), new Vector2(PanelSize.X - 60f, 44f),
+            string.Empty, SceneStyle.SmallTextSize, SceneStyle.BarInk, wrap: true);
+
+    private static (RectTransform root, RectTransform panel, Text title) Frame(Transform holder, string titleKey, Vector2? size = null)
     {
         var root = SceneKit.Stretch(holder, "Root");
         SceneKit.Dimmer(root);
-        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, Vector2.Zero, PanelSize);
+        var panelSize = size ?? PanelSize;
+        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, Vector2.Zero, panelSize);
         SceneKit.Panel(panel, new Color(0.12f, 0.2f, 0.16f, 1f));
-        var title = SceneKit.Label(panel, "Title", SceneKit.Top, new Vector2(0f, -24f), new Vector2(PanelSize.X - 60f, 56f),
+        var title = SceneKit.Label(panel, "Title", SceneKit.Top, new Vector2(0f, -24f), new Vector2(panelSize.X - 60f, 56f),
             titleKey, SceneStyle.TitleSize, SceneStyle.BarInk);
         if (titleKey.Length > 0) SceneKit.Localize(title);
         SceneKit.PopupMotion(root.sceneObject, panel);

@@ -47,6 +47,9 @@ public class UIPlayMessage : CachedBehaviour
         PlayMessage(argHand!.isPlayer ? Constants.String.PLAY_MESSAGE_YOU_PASS : Constants.String.PLAY_MESSAGE_OPPONENT_PASS);
     }
 
+    /// <summary>A tapped piece that fits both ends: it must be dragged to the end wanted.</summary>
+    public void OnTapBothEnds(DominoPiece argPiece) => PlayMessage(StringKeys.Table.PLAY_MESSAGE_DRAG_TO_END);
+
     public void OnResultRound(ResultRound argResult)
     {
         if (argResult.result == RESULT.WIN) PlayMessage(Constants.String.PLAY_MESSAGE_YOU_WIN_ROUND);
@@ -60,6 +63,7 @@ public class UIPlayMessage : CachedBehaviour
         DominoBoard.onReadyDraw.Add(OnReadyDraw);
         DominoBoard.onPassTurn.Add(OnPassTurn);
         DominoBoard.onResultRound.Add(OnResultRound);
+        DominoTable.onTapBothEnds.Add(OnTapBothEnds);
     }
 
     protected override void OnDestroy()
@@ -69,5 +73,6 @@ public class UIPlayMessage : CachedBehaviour
         DominoBoard.onReadyDraw.Delete(OnReadyDraw);
         DominoBoard.onPassTurn.Delete(OnPassTurn);
         DominoBoard.onResultRound.Delete(OnResultRound);
+        DominoTable.onTapBothEnds.Delete(OnTapBothEnds);
     }
 }

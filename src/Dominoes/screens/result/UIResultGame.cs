@@ -12,6 +12,8 @@ public class UIResultGame : UIResultRound
 {
     internal Text? m_txtTitle;
     internal Text? m_txtMessage;
+    /// <summary>The money a won game paid; empty for a lost game.</summary>
+    internal Text? m_txtPrize;
 
     public override void Subscribe() => DominoPlayManager.onEndGame.Add(OnEndGame);
 
@@ -48,5 +50,10 @@ public class UIResultGame : UIResultRound
         }
         if (m_txtTitle.IsAlive()) m_txtTitle.SetLocalizedText(szTitle);
         if (m_txtMessage.IsAlive()) m_txtMessage.SetLocalizedText(szMessage);
+        // The prize is the final score (it is paid before the game's end is announced).
+        if (m_txtPrize.IsAlive())
+            m_txtPrize!.text = argResult.result == RESULT.WIN
+                ? StringLocalizer.GetLocalizedFormat(StringKeys.Result.RESULT_PRIZE_FORMAT, DominoPlayManager.playerScore.Value.ToString(CultureInfo.InvariantCulture))
+                : string.Empty;
     }
 }

@@ -29,6 +29,8 @@ public class UIResultRound : UIPopupBase
     internal AudioClip? m_audioWin;
     internal AudioClip? m_audioLose;
     internal SceneObject? m_objWin;
+    /// <summary>Where the round's points came from: the pips left in the loser's hand, or both totals of a blocked round.</summary>
+    internal Text? m_txtBreakdown;
 
     internal RoutineHost? m_coDelayOpen;
 
@@ -78,6 +80,7 @@ public class UIResultRound : UIPopupBase
 
     protected IEnumerator CoDelayOpen(ResultRound argResult)
     {
+        var pips = DominoBoard.lastRoundPips; // read now: the wait below may outlast it
         yield return RoutineHost.CoWaitForSeconds(m_fDelayOpen);
 
         int iMyTotal = DominoPlayManager.playerScore.Value;
@@ -102,6 +105,7 @@ public class UIResultRound : UIPopupBase
         }
         SetRoundPoints(m_txtMyRoundScore, iMyRound, colMy);
         SetRoundPoints(m_txtEnemyRoundScore, iEnemyRound, colEnemy);
+        if (m_txtBreakdown.IsAlive()) m_txtBreakdown!.text = Breakdown(argResult, pips);
 
         if (m_uiProfileMy.IsAlive()) m_uiProfileMy!.SetProfileSkin(DominoPlayManager.currentProfileSkin);
         if (m_uiProfileEnemy.IsAlive()) m_uiProfileEnemy!.SetProfileSkin(argResult.profileOpponent);
@@ -122,6 +126,18 @@ public class UIResultRound : UIPopupBase
         else if (bLose) SoundManager.ReqPlayEffect(m_audioLose);
 
         onShowResult.Call();
+    }
+
+    /// <summary>The sentence that says where the round's points came from, in the language of the moment.</summary>
+    public static string Breakdown(ResultRound argResult, DominoBoard.RoundPips argPips)
+    {
+        static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+        if (argResult.result == RESULT.NONE) return string.Empty;
+        if (argPips.blocked)
+            return StringLocalizer.GetLocalizedFormat(StringKeys.Table.RESULT_BREAKDOWN_BLOCKED_FORMAT, N(argPips.playerPips), N(argPips.enemyPips), N(argResult.score));
+        return argResult.result == RESULT.WIN
+            ? StringLocalizer.GetLocalizedFormat(StringKeys.Table.RESULT_BREAKDOWN_YOU_OUT_FORMAT, N(argResult.score))
+            : StringLocalizer.GetLocalizedFormat(StringKeys.Table.RESULT_BREAKDOWN_OPPONENT_OUT_FORMAT, N(argResult.score));
     }
 
     private static void SetTotal(UITextSlideInt? argSlide, Color argColor, int iValue)

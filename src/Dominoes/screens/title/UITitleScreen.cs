@@ -37,6 +37,7 @@ public class UITitleScreen : UIPopupBase
         DominoPlayManager.onHome.Add(OnHome);
         DominoPlayManager.onPlayGame.Add(OnPlayGame);
         DominoPlayManager.onChangedProfileSkin.Add(OnChangedProfile);
+        DominoPlayManager.onAskNewGame.Add(OnAskNewGame);
         PlaySoundOpen();
         SoundManager.ReqPlayMusic(m_audioBgm);
         StringLocalizer.onLanguage.Add(OnLanguage);
@@ -52,6 +53,7 @@ public class UITitleScreen : UIPopupBase
         DominoPlayManager.onHome.Delete(OnHome);
         DominoPlayManager.onPlayGame.Delete(OnPlayGame);
         DominoPlayManager.onChangedProfileSkin.Delete(OnChangedProfile);
+        DominoPlayManager.onAskNewGame.Delete(OnAskNewGame);
         StringLocalizer.onLanguage.Delete(OnLanguage);
     }
 
@@ -63,8 +65,9 @@ public class UITitleScreen : UIPopupBase
     /// <summary>Shows the continue button for the game in progress (or hides it) and the player's profile.</summary>
     public void Initialize()
     {
+        // A game's first round, left before anyone scored, is stored too and can be continued.
         DOMINO_MODE? mode = DominoBoard.status.value == DominoBoard.STATUS.PLAYING ? DominoBoard.playMode
-            : DominoPlayManager.isGameInProgress ? DominoPlayManager.lastPlayMode
+            : DominoPlayManager.hasGameToContinue ? DominoPlayManager.lastPlayMode
             : null;
         string caption = string.Empty, info = string.Empty;
         if (mode is { } m)
@@ -120,9 +123,19 @@ public class UITitleScreen : UIPopupBase
 
     // ---- buttons ---------------------------------------------------------------------------------
 
-    public void OnClickDrawGame() => DominoPlayManager.DrawGame();
+    // While a game is in progress a new one asks first (OnAskNewGame).
+    public void OnClickDrawGame() => DominoPlayManager.RequestNewGame(DOMINO_MODE.DRAW);
 
-    public void OnClickBlockGame() => DominoPlayManager.BlockGame();
+    public void OnClickBlockGame() => DominoPlayManager.RequestNewGame(DOMINO_MODE.BLOCK);
+
+    /// <summary>A new game would give up the one in progress: the player is asked, and yes starts it.</summary>
+    public void OnAskNewGame(DOMINO_MODE argMode, EventEx.On argStart)
+    {
+        string message = StringLocalizer.GetLocalizedFormat(StringKeys.Table.NEW_GAME_GIVES_UP_FORMAT,
+            StringLocalizer.GetLocalizedString(ModeNameKey(DominoPlayManager.lastPlayMode)),
+            Plain(DominoPlayManager.roundCount.Value), Plain(DominoPlayManager.playerScore.Value), Plain(DominoPlayManager.enemyScore.Value));
+        UIPopupYesNo.RequestOpen(StringKeys.Table.NEW_GAME_TITLE, message, argStart, null);
+    }
 
     public void OnClickContinueGame() => DominoPlayManager.ContinueGame();
 

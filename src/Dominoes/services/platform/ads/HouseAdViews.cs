@@ -47,8 +47,10 @@ internal static class HouseAdViews
         var safeArea = safe.sceneObject.AddComponent<UICanvasSafeArea>(a => a.m_arrRectTransforms = [safe]);
         var rect = SceneKit.Rect(safe, "Banner", SceneKit.Bottom, Vector2.Zero,
             new Vector2(IAdMediationLayer.BANNER_WIDTH, IAdMediationLayer.BANNER_HEIGHT));
-        // The banner takes its touches, so a tap on it never reaches the table beneath.
+        // The banner takes its touches, so a tap on it never reaches the table beneath; while shown it
+        // is one more panel the board camera keeps the line clear of.
         SceneKit.Image(rect, ArtLibrary.Panel, AdFill, raycastTarget: true, sliced: true);
+        rect.sceneObject.AddComponent<TableCover>();
         var mark = SceneKit.Rect(rect, "Mark", SceneKit.Left, new Vector2(6f, 0f), new Vector2(44f, 24f));
         SceneKit.Image(mark, ArtLibrary.Panel, SceneStyle.Gold, sliced: true);
         SceneKit.Localize(SceneKit.FillLabel(mark, "Label", StringKeys.Ads.AD_MARK, 16f, SceneStyle.PanelInk));
