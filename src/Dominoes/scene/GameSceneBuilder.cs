@@ -36,7 +36,7 @@ public static class GameSceneBuilder
         var table = play.table;
         var hands = play.hands;
         var board = play.board;
-        var screens = GameScreensBuilder.Build(narrow: layout.portrait, places: new PlayDisplayBuilder.Places(layout.messageFromBottom, layout.opponentRowFromTop));
+        var screens = GameScreensBuilder.Build(narrow: layout.portrait, places: new PlayDisplayBuilder.Places(layout.messageFromBottom, layout.bannerFromTop));
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
         TableCoverSection.Build(layout, screens, hands, board);
         var aids = PlayAidsSection.Build(board.board, screens);

@@ -52,6 +52,8 @@ public sealed record SceneLayout
 
     /// <summary>Centre of the message line above the bottom edge: in its own band over the player's hand.</summary>
     public float messageFromBottom { get; init; }
+    /// <summary>Where the round banner rests, below the top edge: over the opponent's row.</summary>
+    public float bannerFromTop => opponentRowFromTop;
 
     // ---- boneyard (interface units) -----------------------------------------------------------
 

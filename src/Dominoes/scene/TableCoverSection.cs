@@ -31,12 +31,13 @@ internal static class TableCoverSection
 
         // The banner slides in to its resting place, and counts there until it hides itself.
         var banner = (RectTransform)display.banner.transform;
-        banner.sceneObject.AddComponent<TableCover>(c =>
+        var bannerCover = banner.sceneObject.AddComponent<TableCover>(c =>
         {
             c.m_bRefusesDrop = false;
             c.m_bHasShownPosition = true;
             c.m_shownPosition = banner.anchoredPosition;
         });
+        OrientationFollow.Values(banner.sceneObject, l => bannerCover.m_shownPosition = new Vector2(0f, -l.bannerFromTop));
     }
 
     private static void Cover(Transform argPanel) => argPanel.sceneObject.AddComponent<TableCover>();

@@ -105,30 +105,23 @@ public static class PlayDisplayBuilder
 
         // The mode with the winning score, and the bones left (Draw game). A narrow bar gives them its
         // last row; a wide one hangs them on a tab under its right end, clear of the opponent's row and
-        // picture.
-        Text modeTarget, boneyardCount;
-        if (twoRows)
+        // picture. Both are built, and the screen's orientation chooses.
+        var row = new Vector2(340f, INFO_ROW_HEIGHT);
+        var narrowMode = SceneKit.Label(bar, "Mode Target", SceneKit.Left, new Vector2(24f, info), row,
+            string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleLeft);
+        var narrowBones = SceneKit.Label(bar, "Boneyard Count", SceneKit.Right, new Vector2(-24f, info), row with { X = 200f },
+            string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        var tab = SceneKit.Rect(bar, "Info Tab", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-12f, 2f), INFO_TAB_SIZE);
+        SceneKit.Panel(tab, SceneStyle.BarFill, takesTouches: false);
+        var line = new Vector2(INFO_TAB_SIZE.X - 28f, 27f);
+        var wideMode = SceneKit.Label(tab, "Mode Target", SceneKit.TopRight, new Vector2(-14f, -3f), line,
+            string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        var wideBones = SceneKit.Label(tab, "Boneyard Count", SceneKit.TopRight, new Vector2(-14f, -31f), line,
+            string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
+        var tableInfo = bar.sceneObject.AddComponent<UITableInfo>(t =>
         {
-            var row = new Vector2(340f, INFO_ROW_HEIGHT);
-            modeTarget = SceneKit.Label(bar, "Mode Target", SceneKit.Left, new Vector2(24f, info), row,
-                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleLeft);
-            boneyardCount = SceneKit.Label(bar, "Boneyard Count", SceneKit.Right, new Vector2(-24f, info), row with { X = 200f },
-                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
-        }
-        else
-        {
-            var tab = SceneKit.Rect(bar, "Info Tab", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-12f, 2f), INFO_TAB_SIZE);
-            SceneKit.Panel(tab, SceneStyle.BarFill, takesTouches: false);
-            var line = new Vector2(INFO_TAB_SIZE.X - 28f, 27f);
-            modeTarget = SceneKit.Label(tab, "Mode Target", SceneKit.TopRight, new Vector2(-14f, -3f), line,
-                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
-            boneyardCount = SceneKit.Label(tab, "Boneyard Count", SceneKit.TopRight, new Vector2(-14f, -31f), line,
-                string.Empty, SceneStyle.SmallTextSize, ink, TextAlign.MiddleRight);
-        }
-        bar.sceneObject.AddComponent<UITableInfo>(t =>
-        {
-            t.m_txtModeTarget = modeTarget;
-            t.m_txtBoneyard = boneyardCount;
+            t.m_txtModeTarget = twoRows ? narrowMode : wideMode;
+            t.m_txtBoneyard = twoRows ? narrowBones : wideBones;
         });
 
         var settings = SceneKit.Button<Button>(bar, "Button Settings", SceneKit.Right, new Vector2(-12f, main),
@@ -143,17 +136,25 @@ public static class PlayDisplayBuilder
         });
         settings.onClick.AddListener(status.OnClickSetting);
 
-        // A turn of the screen moves the scores to their own row and back.
+        // A turn of the screen moves the scores and the mode to rows of their own and back.
         var scoreRow = new HashSet<string>(StringComparer.Ordinal) { "My Label", "My Score", "Versus", "Opponent Score", "Opponent Label" };
-        var cells = bar.children.OfType<RectTransform>().Where(c => c.name != "Label").ToArray();
+        var mainRow = bar.children.OfType<RectTransform>()
+            .Where(c => !scoreRow.Contains(c.name) && c != tab && c != narrowMode.transform && c != narrowBones.transform).ToArray();
+        var scoreCells = bar.children.OfType<RectTransform>().Where(c => scoreRow.Contains(c.name)).ToArray();
         Dominoes.Scenes.OrientationFollow.Values(bar.sceneObject, l =>
         {
-            bar.sizeDelta = new Vector2(0f, BarHeight(l.portrait));
-            foreach (var cell in cells)
-            {
-                float y = !l.portrait ? 0f : scoreRow.Contains(cell.name) ? -BAR_HEIGHT / 2f : SCORE_ROW_HEIGHT / 2f;
-                cell.anchoredPosition = cell.anchoredPosition with { Y = y };
-            }
+            bool narrow = l.portrait;
+            bar.sizeDelta = new Vector2(0f, BarHeight(narrow));
+            foreach (var c in mainRow) c.anchoredPosition = c.anchoredPosition with { Y = narrow ? (SCORE_ROW_HEIGHT + INFO_ROW_HEIGHT) / 2f : 0f };
+            foreach (var c in scoreCells) c.anchoredPosition = c.anchoredPosition with { Y = narrow ? (INFO_ROW_HEIGHT - BAR_HEIGHT) / 2f : 0f };
+            var (mode, bones) = narrow ? (narrowMode, narrowBones) : (wideMode, wideBones);
+            if (tableInfo.m_txtModeTarget is { } shownMode && shownMode != mode) mode.text = shownMode.text;
+            if (tableInfo.m_txtBoneyard is { } shownBones && shownBones != bones) bones.text = shownBones.text;
+            tableInfo.m_txtModeTarget = mode;
+            tableInfo.m_txtBoneyard = bones;
+            narrowMode.sceneObject.SetActive(narrow);
+            narrowBones.sceneObject.SetActive(narrow);
+            tab.sceneObject.SetActive(!narrow);
         });
         return (status, settings, levels, money);
     }
@@ -183,7 +184,15 @@ public static class PlayDisplayBuilder
             StringKeys.Play.PLAY_ROUND, SceneStyle.BarTextSize, SceneStyle.BarInk);
         var number = SceneKit.Label(banner, "Number", SceneKit.Bottom, new Vector2(0f, 8f), new Vector2(400f, 70f),
             "1", 60f, SceneStyle.Gold);
-        banner.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.Banner(rest, new Vector2(0f, 60f), inTime: 0.3f, holdTime: 1.2f, outTime: 0.3f));
+        var animator = banner.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.Banner(rest, new Vector2(0f, 60f), inTime: 0.3f, holdTime: 1.2f, outTime: 0.3f));
+        // Placed for the table, the banner rests over the opponent's row, which moves as the screen turns.
+        if (places is not null)
+            Dominoes.Scenes.OrientationFollow.Values(banner.sceneObject, l =>
+            {
+                var at = new Vector2(0f, -l.bannerFromTop);
+                banner.anchoredPosition = at;
+                animator.controller = AnimatorPresets.Banner(at, new Vector2(0f, 60f), inTime: 0.3f, holdTime: 1.2f, outTime: 0.3f);
+            });
         var bannerObject = banner.sceneObject;
         return bannerObject.AddComponent<UIRoundMessage>(r =>
         {

@@ -90,7 +90,10 @@ public static class ResultBuilder
         var root = SceneKit.Stretch(holder, "Root");
         SceneKit.Dimmer(root);
         var panelSize = size ?? PanelSize;
-        var panel = SceneKit.Rect(root, "Panel", SceneKit.Center, Vector2.Zero, panelSize);
+        // A window narrower than the panel shows it scaled down, whole.
+        var fit = SceneKit.Rect(root, "Fit", SceneKit.Center, Vector2.Zero, panelSize);
+        root.sceneObject.AddComponent<UIFitInside>(f => f.m_target = fit);
+        var panel = SceneKit.Rect(fit, "Panel", SceneKit.Center, Vector2.Zero, panelSize);
         SceneKit.Panel(panel, new Color(0.12f, 0.2f, 0.16f, 1f));
         var title = SceneKit.Label(panel, "Title", SceneKit.Top, new Vector2(0f, -24f), new Vector2(panelSize.X - 60f, 56f),
             titleKey, SceneStyle.TitleSize, SceneStyle.BarInk);
