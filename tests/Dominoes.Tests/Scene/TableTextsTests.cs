@@ -13,8 +13,17 @@ public class TableTextsTests
     private static void Speak(string language) =>
         StringLocalizer.currentLanguage = language == "ko" ? LANGUAGE.KOREAN : LANGUAGE.ENGLISH;
 
-    private static Text Find(GameSceneFixture f, string name) =>
-        f.scene.screens.playDisplay.root.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.name == name);
+    // The bar has a narrow and a wide place for the mode and the bones left: the one in use is the table info's.
+    private static Text Find(GameSceneFixture f, string name)
+    {
+        var info = f.scene.screens.playDisplay.root.GetComponentInChildren<UITableInfo>()!;
+        return name switch
+        {
+            "Mode Target" => info.m_txtModeTarget!,
+            "Boneyard Count" => info.m_txtBoneyard!,
+            _ => f.scene.screens.playDisplay.root.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.name == name),
+        };
+    }
 
     [Theory]
     [InlineData("en", "Draw Game · to 100", "14 left", "Block Game · to 100", "Your turn")]
