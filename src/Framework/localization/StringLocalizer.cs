@@ -183,10 +183,15 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
     {
         if (string.IsNullOrEmpty(m_textAsset) || !Resources.TryLoadText(m_textAsset, out var table))
         {
-            Debug.LogErrorFormat("StringLocalizer.LoadLocalString({0}) - no string table '{1}'.", newLanguage, m_textAsset);
+            EngineLog.Error($"StringLocalizer: no string table '{m_textAsset}' could be read; texts show their keys. Reinstall the game's assets folder.");
             return false;
         }
-        if (!ParseTable(table, newLanguage)) return false;
+        if (!ParseTable(table, newLanguage) || s_dicLocalStrings.Count == 0)
+        {
+            // Said in every build: a broken language table leaves every text showing its key.
+            EngineLog.Error($"StringLocalizer: the string table '{m_textAsset}' is damaged (no texts in its column {ColName(newLanguage)}); texts show their keys. Reinstall the game's assets folder.");
+            return false;
+        }
 
         currentDefaultFont = GetOption(newLanguage)?.font;
 

@@ -151,7 +151,7 @@ public sealed class EncryptPrefsTests : IDisposable
         Assert.Equal(3, EncryptPrefs.GetInt("KEY", 3));
         Assert.False(EncryptPrefs.HasKey("KEY"));
         Assert.Equal(0, m_device.store.count);
-        Assert.Single(m_device.Lines(LogLevel.Error), "failed load setting file : encryptprefs");
+        Assert.Single(m_device.Lines(LogLevel.Error), l => l.Contains("the cipher vector", StringComparison.Ordinal) && l.Contains("progress will NOT be loaded or saved", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -165,7 +165,7 @@ public sealed class EncryptPrefsTests : IDisposable
         EncryptPrefs.SetString("KEY", "value");
         Assert.Equal("none", EncryptPrefs.GetString("KEY", "none"));
         Assert.Equal(0, m_device.store.count);
-        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("cipher key is missing", StringComparison.Ordinal));
+        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("is missing or shorter than 16 bytes", StringComparison.Ordinal) && (key.Length == 0 || !l.Contains(key, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -167,9 +167,7 @@ public sealed class CSVDataTests : IDisposable
         Assert.Null(data.tablePath);
         Assert.Equal(0, data.GetLineCount);
         Assert.Null(data.GetString(0, 0));
-#if DEBUG
-        Assert.Single(m_log, l => l.StartsWith($"Error :{path}, ", StringComparison.Ordinal));
-#endif
+        Assert.Single(m_log, l => l.StartsWith($"CSVData: the table '{path}' cannot be read", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -180,8 +178,6 @@ public sealed class CSVDataTests : IDisposable
         File.WriteAllText(path, "");
 
         Assert.Null(new CSVData(path).tablePath);
-#if DEBUG
-        Assert.Equal([$"Error :{path}"], m_log);
-#endif
+        Assert.Equal([$"CSVData: the table '{path}' is damaged (empty, or a column named twice)."], m_log);
     }
 }
