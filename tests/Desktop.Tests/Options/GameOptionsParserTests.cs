@@ -56,10 +56,18 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
     [InlineData(new[] { "--width", "wide" }, "wide")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames must be at least 1, got 99999999999")]
+    [InlineData(new[] { "--autoplay", "1.5" }, "--autoplay takes a whole number, got '1.5'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed must be between -2147483648 and 2147483647, got 99999999999")]
+    [InlineData(new[] { "--width", "" }, "--width takes a whole number, got ''")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder name")]
+    [InlineData(new[] { "--cloud-dir", " " }, "--cloud-dir needs a folder name")]
     public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
     {
         var (o, errors) = Parse(args);
         Assert.Null(o);
         Assert.Contains(message, errors, StringComparison.Ordinal);
+        // Said in the player's words, never in the framework's type names.
+        Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
     }
 }

@@ -165,7 +165,7 @@ public sealed class EncryptPrefsTests : IDisposable
         EncryptPrefs.SetString("KEY", "value");
         Assert.Equal("none", EncryptPrefs.GetString("KEY", "none"));
         Assert.Equal(0, m_device.store.count);
-        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("is missing or shorter than 16 bytes", StringComparison.Ordinal) && (key.Length == 0 || !l.Contains(key, StringComparison.Ordinal)));
+        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("is missing or shorter than 16 bytes", StringComparison.Ordinal) && !l.Contains("\"" + key + "\"", StringComparison.Ordinal));
     }
 
     [Fact]
