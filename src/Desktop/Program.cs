@@ -23,6 +23,8 @@ public static class Program
             return 2;
         }
         Application.persistentDataPath = options.dataDir;
+        // A damaged store entry is reported by the name the game knows it by.
+        KeyValueStore.entryNameReader = Nuvrel.EncryptPrefs.ReadableName;
         Application.UseUrlLauncher("xdg-open");
         EngineLog.Info($"Data folder: '{options.dataDir}'.");
         return options.headless ? RunHeadless(options) : RunWindowed(options);

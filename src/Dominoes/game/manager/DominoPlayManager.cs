@@ -151,6 +151,9 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
         SetDominoSkin(dominoSkinID.Value);
         SetBackgroundSkin(backgroundSkinID.Value);
         SetProfileSkin(profileSkinID.Value);
+        var record = playRecord;
+        EngineLog.Info($"Progress: money {playerMoney.Value}, draw level {drawLevel.Value}, block level {blockLevel.Value}, " +
+            $"{record.totalWin} rounds won, {record.totalLose} lost; {lastPlayMode.ToString().ToLowerInvariant()} game, round {roundCount.Value}, you {playerScore.Value}, opponent {enemyScore.Value}.");
         isLoadCompleted.value = true;
     }
 }
