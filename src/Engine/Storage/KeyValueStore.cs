@@ -116,8 +116,13 @@ public sealed class KeyValueStore : IFrameSystem
             var damaged = new List<JsonProperty>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (TryParseEntry(p.Value, out var entry)) m_entries[p.Name] = entry;
-                else damaged.Add(p);
+                // A name or a text that is not UTF-8 only shows when it is read: that entry is damaged too.
+                try
+                {
+                    if (TryParseEntry(p.Value, out var entry)) m_entries[p.Name] = entry;
+                    else damaged.Add(p);
+                }
+                catch (InvalidOperationException) { damaged.Add(p); }
             }
             if (damaged.Count > 0) SetAside(damaged);
         }
@@ -152,7 +157,7 @@ public sealed class KeyValueStore : IFrameSystem
     /// <summary>Keeps every good entry; only the damaged ones go to a file of their own beside the store.</summary>
     private void SetAside(List<JsonProperty> damaged)
     {
-        foreach (var p in damaged) m_damagedKeys.Add(p.Name);
+        foreach (var p in damaged) m_damagedKeys.Add(SafeName(p));
         var aside = AsidePath();
         string where;
         try
@@ -166,7 +171,7 @@ public sealed class KeyValueStore : IFrameSystem
             });
             where = $"set aside in '{aside}'";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             where = $"not kept ({e.Message})";
         }
@@ -174,6 +179,12 @@ public sealed class KeyValueStore : IFrameSystem
         m_dirty = true;
         EngineLog.Error($"KeyValueStore: {damaged.Count} damaged entr{(damaged.Count == 1 ? "y" : "ies")} of '{m_path}' {where}; " +
             $"every other entry loaded. Lost: {string.Join(", ", m_damagedKeys.Select(NameOf))}.");
+    }
+
+    private static string SafeName(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return "(a name that is not UTF-8)"; }
     }
 
     /// <summary>Turns a stored entry name into the name a player or maintainer knows (the enciphered store sets this).</summary>

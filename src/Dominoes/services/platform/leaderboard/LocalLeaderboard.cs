@@ -90,8 +90,13 @@ public static class LocalLeaderboard
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (TryReadEntry(p.Value) is { } entry && p.Name.Length > 0) board[p.Name] = entry;
-                else dropped.Add(p.Name);
+                // A name that is not UTF-8 only shows when it is read.
+                try
+                {
+                    if (TryReadEntry(p.Value) is { } entry && p.Name.Length > 0) board[p.Name] = entry;
+                    else dropped.Add(p.Name);
+                }
+                catch (InvalidOperationException) { dropped.Add("(a name that is not UTF-8)"); }
             }
         }
         catch (JsonException)
