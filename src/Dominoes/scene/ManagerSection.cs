@@ -26,6 +26,7 @@ internal static class ManagerSection
         var localizer = new SceneObject("String Localizer").AddComponent<StringLocalizer>(l =>
         {
             l.m_lstLangOptions = [new StringLocalizer.Option(LANGUAGE.KOREAN), new StringLocalizer.Option(LANGUAGE.ENGLISH)];
+            l.m_lstRequiredKeys = StringKeys.All;
         });
 
         var networkStatus = new SceneObject("Network Status").AddComponent<NetworkStatus>();

@@ -42,6 +42,8 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
     internal List<Option> m_lstLangOptions = new();
     /// <summary>The banned-word table resource; none filters nothing.</summary>
     internal string? m_textBannedWord = DEFAULT_BANNED_WORD_TABLE;
+    /// <summary>The text IDs the game shows; a loaded table that lacks any of them is reported (a cut or old file).</summary>
+    internal IReadOnlyList<string>? m_lstRequiredKeys;
 
     static StringLocalizer() => EngineLoop.RegisterResetHook(ResetStatics);
 
@@ -192,15 +194,30 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
             EngineLog.Error($"StringLocalizer: the string table '{m_textAsset}' is damaged (no texts in its column {ColName(newLanguage)}); texts show their keys. Reinstall the game's assets folder.");
             return false;
         }
+        if (m_lstRequiredKeys is { Count: > 0 } required) ReportMissingKeys(table, required);
 
         currentDefaultFont = GetOption(newLanguage)?.font;
 
         if (!string.IsNullOrEmpty(m_textBannedWord))
         {
             if (Resources.TryLoadText(m_textBannedWord, out var banned)) ParseBannedWord(banned, newLanguage);
-            else Debug.LogWarningFormat("StringLocalizer.LoadLocalString({0}) - no banned-word table '{1}': nothing is filtered.", newLanguage, m_textBannedWord);
+            else EngineLog.Warning($"StringLocalizer: no banned-word table '{m_textBannedWord}' could be read; names are not filtered. Reinstall the game's assets folder.");
         }
         return true;
+    }
+
+    private void ReportMissingKeys(string table, IReadOnlyList<string> required)
+    {
+        var data = new CSVData();
+        if (!data.ParseCSV(table)) return;
+        int keyCol = data.GetColumnIndex(StringTableParser.KEY_COL_NAME);
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        for (int line = 1; line < data.GetLineCount; line++)
+            if (data.GetString(line, keyCol) is { Length: > 0 } key) present.Add(key);
+        var missing = required.Where(k => !present.Contains(k)).ToList();
+        if (missing.Count == 0) return;
+        EngineLog.Error($"StringLocalizer: the string table '{m_textAsset}' lacks {missing.Count} of the game's texts (first {string.Join(", ", missing.Take(3))}); " +
+            "they show their keys. Reinstall the game's assets folder.");
     }
 
     /// <summary>Replaces the loaded table with the language's column of <paramref name="szCSV"/>.</summary>

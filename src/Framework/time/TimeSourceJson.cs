@@ -45,12 +45,23 @@ internal static class TimeSourceJson
     public static bool TryGetInt64(JsonElement obj, string name, out long value)
     {
         value = 0;
-        return obj.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt64(out value);
+        return TryGetMember(obj, name, out var member) && member.TryGetInt64(out value);
     }
 
     public static bool TryGetInt32(JsonElement obj, string name, out int value)
     {
         value = 0;
-        return obj.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
+        return TryGetMember(obj, name, out var member) && member.TryGetInt32(out value);
+    }
+
+    // Looking a member up reads every name before it: one with a lone escaped surrogate throws there.
+    private static bool TryGetMember(JsonElement obj, string name, out JsonElement number)
+    {
+        try { return obj.TryGetProperty(name, out number) && number.ValueKind == JsonValueKind.Number; }
+        catch (InvalidOperationException)
+        {
+            number = default;
+            return false;
+        }
     }
 }

@@ -104,7 +104,7 @@ public sealed class ParserFuzzTests : IDisposable
     public void Both_time_sources()
     {
         string[] examples = ["{\"currentFileTime\":133000000000000000}", "{\"year\":2026,\"month\":1,\"day\":2,\"hours\":3,\"minutes\":4,\"seconds\":5,\"millis\":6}"];
-        RunText(600, examples, text =>
+        RunText(3000, examples, text =>
         {
             _ = FileTimeSource.Parse(text)?.UtcNow;
             _ = DateFieldsSource.Parse(text)?.UtcNow;
