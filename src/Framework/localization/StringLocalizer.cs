@@ -200,10 +200,20 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
 
         if (!string.IsNullOrEmpty(m_textBannedWord))
         {
-            if (Resources.TryLoadText(m_textBannedWord, out var banned)) ParseBannedWord(banned, newLanguage);
+            if (Resources.TryLoadText(m_textBannedWord, out var banned))
+            {
+                if (!HasColumn(banned, ColName(newLanguage)) || !ParseBannedWord(banned, newLanguage) || s_lstBannedWords.Count == 0)
+                    EngineLog.Warning($"StringLocalizer: the banned-word table '{m_textBannedWord}' is damaged (no words in its column {ColName(newLanguage)}); names are not filtered. Reinstall the game's assets folder.");
+            }
             else EngineLog.Warning($"StringLocalizer: no banned-word table '{m_textBannedWord}' could be read; names are not filtered. Reinstall the game's assets folder.");
         }
         return true;
+    }
+
+    private static bool HasColumn(string csv, string column)
+    {
+        var data = new CSVData();
+        return data.ParseCSV(csv) && data.columnIndexes.ContainsKey(column);
     }
 
     private void ReportMissingKeys(string table, IReadOnlyList<string> required)
