@@ -50,6 +50,7 @@ public sealed class RaylibHost : IDisposable
             EngineLog.Error($"Window: cannot open a window: {problem}");
             return null;
         }
+        WindowLibraryGuard.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(1, settings.width), Math.Max(1, settings.height), settings.title);
