@@ -81,6 +81,16 @@ public sealed class ParserFuzzTests : IDisposable
     ];
 
     [Fact]
+    public void The_inputs_that_threw_before_read_as_none()
+    {
+        Assert.Equal("A", WebRequest.Decode("A"u8.ToArray(), "utf-7"));           // UTF-7 is switched off: read as UTF-8
+        Assert.False(WebAddress.TryParse("//\u202e", out _));                      // the framework's own check threw
+        Assert.Null(FileTimeSource.Parse("{\"currentFileTime\":1,\"x\":\"\ud800\"}"));
+        Assert.Null(DateFieldsSource.Parse("{\"\\ud800year\":1}"));
+        Assert.Throws<JsonException>(() => GameSettings.Parse("{\"storeLink\":\"\ud800\"}"));
+    }
+
+    [Fact]
     public void The_csv_reader_and_the_string_tables()
     {
         RunText(400, s_csv, text =>
