@@ -121,6 +121,10 @@ public partial class DominoPiece : IPointerDownHandler, IPointerUpHandler, IBegi
     {
         m_bInDrag = true;
         SetGrab(true);
+        // The pointer's moves within the drag threshold come before any drag step: catch up with
+        // them, or a slow drag leaves the piece that far behind the pointer. The drag step that
+        // follows brings the latest move.
+        MoveShape(eventData.position - eventData.pressPosition - eventData.delta);
     }
 
     public virtual void OnDrag(PointerEventData eventData)

@@ -22,7 +22,9 @@ internal static class BoardSection
         RectTransform drawPoint,
         RectTransform dropArea);
 
-    public static Parts Build(RectTransform handCanvas, SceneLayout layout, TableSection.Parts table, HandSection.Parts hands)
+    /// <typeparam name="TBoard">The board that runs the round: the game's own, or a test's that deals in a chosen order.</typeparam>
+    public static Parts Build<TBoard>(RectTransform handCanvas, SceneLayout layout, TableSection.Parts table, HandSection.Parts hands)
+        where TBoard : DominoBoard, new()
     {
         int bones = DominoesDeck.GetPieceSize(6) - 2 * Constants.START_HAND_PIECE_COUNT;
         var panelSize = layout.BoneyardSize(bones);
@@ -61,7 +63,7 @@ internal static class BoardSection
             d.m_imgBackground = background;
         });
 
-        var board = new SceneObject("Board").AddComponent<DominoBoard>(b =>
+        var board = new SceneObject("Board").AddComponent<TBoard>(b =>
         {
             b.m_deck = deck;
             b.m_playerHand = hands.playerHand;

@@ -15,16 +15,18 @@ public static class GameSceneBuilder
 
     public static GameScene Build() => Build(SceneLayout.For(Screen.width, Screen.height));
 
-    public static GameScene Build(SceneLayout layout)
+    public static GameScene Build(SceneLayout layout) => Build<DominoBoard>(layout);
+
+    /// <typeparam name="TBoard">The board that runs the round (the game's own unless a test deals in a chosen order).</typeparam>
+    internal static GameScene Build<TBoard>(SceneLayout layout) where TBoard : DominoBoard, new()
     {
         EngineLoop.RequireCurrent();
 
         var managers = ManagerSection.Build();
-        var table = TableSection.Build(layout);
-        var canvases = InterfaceSection.Build(layout, table.camera);
-        var handCanvas = (RectTransform)canvases.handCanvas.transform;
-        var hands = HandSection.Build(handCanvas, layout);
-        var board = BoardSection.Build(handCanvas, layout, table, hands);
+        var play = BuildPlayArea<TBoard>(layout);
+        var table = play.table;
+        var hands = play.hands;
+        var board = play.board;
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
 
@@ -34,7 +36,7 @@ public static class GameSceneBuilder
             playManager = managers.playManager,
             cloudManager = managers.cloudManager,
             timeManager = managers.timeManager,
-            backend = managers.backend,
+            backend = managers.backend ?? throw new InvalidOperationException("The game's managers are built with their backend."),
             networkStatus = managers.networkStatus,
             soundManager = managers.soundManager,
             localizer = managers.localizer,
@@ -44,7 +46,7 @@ public static class GameSceneBuilder
             tableArea = table.tableArea,
             table = table.table,
             tableBackground = table.background,
-            handCanvas = canvases.handCanvas,
+            handCanvas = play.canvases.handCanvas,
             screens = screens,
             resultNextButton = FindButton(screens.resultRound, ResultNextButtonName),
             resultMainMenuButton = FindButton(screens.resultGame, ResultMainMenuButtonName),
@@ -59,6 +61,25 @@ public static class GameSceneBuilder
             boneyardGrid = board.boneyardGrid,
             dropArea = board.dropArea,
         };
+    }
+
+    /// <summary>The sections a round is played on, built as the game scene builds them.</summary>
+    internal sealed record PlayArea(TableSection.Parts table, InterfaceSection.Parts canvases, HandSection.Parts hands, BoardSection.Parts board);
+
+    /// <summary>
+    /// The board camera and table, the hand canvas, the hands, the boneyard, the deck and the board,
+    /// without the managers and the interface screens: what the game scene plays a round on.
+    /// </summary>
+    internal static PlayArea BuildPlayArea<TBoard>(SceneLayout layout) where TBoard : DominoBoard, new()
+    {
+        EngineLoop.RequireCurrent();
+
+        var table = TableSection.Build(layout);
+        var canvases = InterfaceSection.Build(layout, table.camera);
+        var handCanvas = (RectTransform)canvases.handCanvas.transform;
+        var hands = HandSection.Build(handCanvas, layout);
+        var board = BoardSection.Build<TBoard>(handCanvas, layout, table, hands);
+        return new PlayArea(table, canvases, hands, board);
     }
 
     private static Button FindButton(Component screen, string name)

@@ -14,13 +14,30 @@ internal static class ManagerSection
         DominoPlayManager playManager,
         CloudManager cloudManager,
         TimeManager timeManager,
-        DominoBackend backend,
+        DominoBackend? backend,
         NetworkStatus networkStatus,
         DominoSoundManager soundManager,
         StringLocalizer localizer,
         UIRequestReview reviewRequest);
 
-    public static Parts Build()
+    /// <summary>
+    /// What the managers are built with. The game builds them with its generated skin catalogues and
+    /// its analytics backend; a test may sell skins of its own or leave the backend out.
+    /// </summary>
+    public sealed record Options
+    {
+        public static readonly Options Game = new();
+
+        public DominoSkin?[]? dominoSkins { get; init; }
+        public BackgroundSkin?[]? backgroundSkins { get; init; }
+        public ProfileSkin?[]? profileSkins { get; init; }
+        /// <summary>Without it nothing starts the backend service.</summary>
+        public bool backend { get; init; } = true;
+    }
+
+    public static Parts Build() => Build(Options.Game);
+
+    public static Parts Build(Options options)
     {
         // The language first: every text made after it is shown in the player's language at once.
         var localizer = new SceneObject("String Localizer").AddComponent<StringLocalizer>(l =>
@@ -34,14 +51,14 @@ internal static class ManagerSection
         CloudManager.isNetworkReachable = static () => NetworkStatus.currentStatus.value != NetworkReachability.NotReachable;
 
         var timeManager = new SceneObject("Time Manager").AddComponent<TimeManager>();
-        var backend = new SceneObject("Backend Manager").AddComponent<DominoBackend>();
+        var backend = options.backend ? new SceneObject("Backend Manager").AddComponent<DominoBackend>() : null;
         var soundManager = new SceneObject("Sound Manager").AddComponent<DominoSoundManager>();
 
         var playManager = new SceneObject("Play Manager").AddComponent<DominoPlayManager>(m =>
         {
-            m.m_dominoSkins = DominoSkinCatalogue.Create();
-            m.m_backgroundSkins = BackgroundSkinCatalogue.Create();
-            m.m_profileSkins = ProfileSkinCatalogue.Create();
+            m.m_dominoSkins = options.dominoSkins ?? DominoSkinCatalogue.Create();
+            m.m_backgroundSkins = options.backgroundSkins ?? BackgroundSkinCatalogue.Create();
+            m.m_profileSkins = options.profileSkins ?? ProfileSkinCatalogue.Create();
         });
 
         var cloudManager = new SceneObject("Cloud Manager").AddComponent<CloudManager>(c =>

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Engine.RaylibBackend;
 
@@ -40,7 +41,7 @@ public static class FontLocator
         }
         var parts = output.Split('\n', 3);
         var file = parts[0].Trim();
-        int face = parts.Length > 1 && int.TryParse(parts[1].Trim(), out var index) ? index : 0;
+        int face = parts.Length > 1 && int.TryParse(parts[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : 0;
         var languages = parts.Length > 2 ? parts[2].Trim().Split('|') : [];
         if (file.Length == 0 || !File.Exists(file))
         {

@@ -40,8 +40,14 @@ public static class DesktopProgram
         return run;
     }
 
+    // The window layer says so on standard output (raylib's own log) and may then crash the process, so
+    // both outputs are read and any failing exit counts.
+    // A crash by signal (exit 128 + n) before the window reported its size is the same race: another test's X
+    // server took the display while the window was opening.
     private static bool LostDisplayRace(ProgramRun run) =>
-        run.exitCode != 0 && (run.stderr.Contains("Failed to open display", StringComparison.Ordinal) || run.stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
+        run.exitCode != 0 && (run.stderr + run.stdout) is var output
+        && (output.Contains("Failed to open display", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal)
+            || (run.exitCode > 128 && !output.Contains("[info] Window: ", StringComparison.Ordinal)));
 
     /// <summary>Runs the program directly, without a private X server; a null value removes a variable.</summary>
     public static ProgramRun RunDirect(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>

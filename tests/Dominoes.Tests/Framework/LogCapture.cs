@@ -3,9 +3,9 @@ using Engine;
 namespace Dominoes.Tests.Framework;
 
 /// <summary>
-/// Collects the diagnostic lines of one test; disposing it gives the log its previous listener back.
-/// The log facade only speaks in Debug builds, so checks on lines pass trivially in Release, where no
-/// behaviour may depend on them anyway.
+/// Collects the log lines of one test; disposing it gives the log its previous listener back.
+/// Its checks are those of <see cref="LogAssert"/>: engine-log lines in every build, diagnostic lines
+/// of the debug facade in a Debug build only (and their absence in Release).
 /// </summary>
 internal sealed class LogCapture : IDisposable
 {
@@ -18,16 +18,15 @@ internal sealed class LogCapture : IDisposable
         EngineLog.Sink = (level, text) => lines.Add((level, text));
     }
 
-    public IEnumerable<string> Of(LogLevel level) => lines.Where(l => l.level == level).Select(l => l.text);
+    public IEnumerable<string> Of(LogLevel level) => lines.At(level);
 
-    public int Count(LogLevel level, string fragment) => lines.Count(l => l.level == level && l.text.Contains(fragment, StringComparison.Ordinal));
+    public int Count(LogLevel level, string fragment) => lines.Count(level, fragment);
 
-    public void AssertLogged(LogLevel level, string fragment)
-    {
-#if DEBUG
-        Assert.True(Count(level, fragment) > 0, $"Expected a {level} line containing \"{fragment}\". Got:\n" + string.Join("\n", lines.Select(l => $"{l.level}: {l.text}")));
-#endif
-    }
+    public void AssertLogged(LogLevel level, string fragment) => lines.AssertLogged(level, fragment);
+
+    public void AssertDiagnostic(LogLevel level, string fragment, int? times = null) => lines.AssertDiagnostic(level, fragment, times);
+
+    public void AssertDiagnosticLines(LogLevel level, params string[] expected) => lines.AssertDiagnosticLines(level, expected);
 
     public void AssertNothingAt(LogLevel level)
     {

@@ -21,7 +21,7 @@ public class DeckTests
         using var host = new HeadlessHost();
         var grid = new SceneObject("Grid", rect: true).AddComponent<GridLayoutGroup>();
         _ = new SceneObject("Stale", grid.transform, rect: true);
-        var bone = PieceTemplate.CreateBone();
+        var bone = Dominoes.Scenes.PieceTemplates.CreateBone(new Vector2(50f, 100f));
 
         var deck = new SceneObject("Deck").AddComponent<DominoesDeck>(d =>
         {

@@ -57,12 +57,14 @@ public class PieceInputTests
         var home = piece.transform.position;
         var from = scene.host.ScreenCenterOf(piece.m_imgPiece!);
 
-        scene.host.Drag(from, from + new Vector2(300f, 200f), steps: 12);
+        // Along and below the row: released outside the drop band, so the board leaves the piece in the row.
+        scene.host.Drag(from, from + new Vector2(300f, -40f), steps: 20);
 
         Assert.Equal(["grab", "drag", "release", "drop"], log.events);
         // One pixel is one world unit at this zoom; the lift adds height only.
         Assert.Equal(home.X + 300f, log.dropPosition.X, 2);
-        Assert.InRange(log.dropPosition.Y - (home.Y + 200f), 1f, 100f);
+        Assert.InRange(log.dropPosition.Y - (home.Y - 40f), 1f, 100f);
+        Assert.True(DominoTable.isEmpty);
         AssertNear(home, piece.shapePosition);
         Assert.False(piece.isGrab);
     }
@@ -78,7 +80,9 @@ public class PieceInputTests
         var from = scene.host.ScreenCenterOf(piece.m_imgPiece!);
         var home = piece.transform.position;
 
-        scene.host.Drag(from, from + new Vector2(-100f, 50f), steps: 10);
+        // Slowly, in steps under the drag threshold: the moves before the drag began count too. And
+        // longer than a tap lasts.
+        scene.host.Drag(from, from + new Vector2(-100f, 50f), steps: 20);
 
         Assert.Equal(["grab", "drag", "release", "drop"], log.events);
         AssertNear(home + new Vector3(-200f, 100f, 0f) + piece.m_offsetDrag, log.dropPosition);

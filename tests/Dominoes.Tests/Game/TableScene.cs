@@ -1,19 +1,19 @@
 using System.Numerics;
+using Dominoes.Scenes;
 using Engine;
 
 namespace Dominoes.Tests.Game;
 
 /// <summary>
-/// A headless table scene on a 1280 × 720 screen, built as the game scene is:
-/// <list type="bullet">
-/// <item>the board camera (tagged main) carrying the <see cref="DominoCamera"/> rig;</item>
-/// <item>the table on a world canvas, so zooming the camera really zooms the line; one world unit
-/// is one table unit, the centre at the world origin;</item>
-/// <item>the hand rows, draw point and boneyard on a camera canvas drawn above the table: they stay
-/// put on screen while the camera moves, and their elements have true world positions, so a piece
-/// leaving a hand for the table keeps where it is seen;</item>
-/// <item>the deck with the piece and bone templates.</item>
-/// </list>
+/// The play area of the game scene on a headless 1280 × 720 screen, built by the game's own section
+/// builders: the board camera and its rig, the table on its world canvas, the hand canvas with both
+/// hands, the boneyard, the draw point, the drop band, the deck with the game's piece and bone
+/// templates, and the board. No managers and no interface screens, so the table, the deck and the
+/// pieces are looked at on their own.
+/// <para>
+/// Only the table's measures are the tests' own (<see cref="Layout"/>): a 1280 × 720 table seen whole
+/// at rest, where one world unit is one screen pixel, so positions read as plain numbers.
+/// </para>
 /// Dispose tears it down (and with it every static the game registered for reset).
 /// </summary>
 public sealed class TableScene : IDisposable
@@ -26,6 +26,18 @@ public sealed class TableScene : IDisposable
     /// </summary>
     public static readonly int[] DefaultGuides = [6, 2, 30];
 
+    /// <summary>The game's landscape layout with the table measured for these tests.</summary>
+    public static readonly SceneLayout Layout = SceneLayout.Landscape with
+    {
+        restOrthographicSize = RestingSize,
+        tableCanvasSize = new Vector2(1280f, 720f),
+        tableSize = new Vector2(1280f, 720f),
+        guidesLeft = DefaultGuides,
+        guidesRight = DefaultGuides,
+        cameraPadding = 100f,
+        cameraOffset = Vector2.Zero,
+    };
+
     public HeadlessHost host { get; }
     public Camera camera { get; }
     public DominoCamera boardCamera { get; }
@@ -34,10 +46,14 @@ public sealed class TableScene : IDisposable
     public DominoTable table { get; }
     public RectTransform center { get; }
     public Canvas handCanvas { get; }
+    public DominoHandPlayer playerHand { get; }
+    public DominoHandEnemy enemyHand { get; }
     public RectTransform playerRow { get; }
     public RectTransform opponentRow { get; }
     public RectTransform drawPoint { get; }
+    public RectTransform dropArea { get; }
     public DominoesDeck deck { get; }
+    public DominoBoard board { get; }
     public DominoPiece pieceTemplate { get; }
     public DominoBone boneTemplate { get; }
     public Image boneyardBackground { get; }
@@ -52,75 +68,33 @@ public sealed class TableScene : IDisposable
         host = new HeadlessHost(1280, 720);
         try
         {
-            var camObject = new SceneObject("Board Camera") { tag = "MainCamera" };
-            camObject.transform.position = new Vector3(0f, 0f, -10f);
-            camera = camObject.AddComponent<Camera>(c => c.orthographicSize = RestingSize);
-
-            // The table: a world canvas the size of the table area.
-            var tableCanvasObject = new SceneObject("Table Canvas", rect: true);
-            ((RectTransform)tableCanvasObject.transform).sizeDelta = new Vector2(1280f, 720f);
-            tableCanvas = tableCanvasObject.AddComponent<Canvas>(c =>
+            var play = GameSceneBuilder.BuildPlayArea<DominoBoard>(Layout with
             {
-                c.renderMode = RenderMode.WorldSpace;
-                c.worldCamera = camera;
+                guidesLeft = guidesLeft ?? DefaultGuides,
+                guidesRight = guidesRight ?? DefaultGuides,
             });
-            tableArea = Rect(tableCanvasObject.transform, "Table Area", Vector2.Zero, Vector2.Zero);
-            tableArea.StretchToParent();
-            var tableObject = new SceneObject("Table", tableCanvasObject.transform, rect: true);
-            center = Rect(tableObject.transform, "Center", Vector2.Zero, Vector2.Zero);
-            var left = Guides(guidesLeft ?? DefaultGuides);
-            var right = Guides(guidesRight ?? DefaultGuides);
-            var centre = center;
-            table = tableObject.AddComponent<DominoTable>(t =>
-            {
-                t.m_transCenter = centre;
-                t.m_arrGuidesLeft = left;
-                t.m_arrGuidesRight = right;
-                t.m_fDuration = glide;
-            });
-
-            // Hands and boneyard: a camera canvas above the table.
-            var handCanvasObject = new SceneObject("Hand Canvas", rect: true);
-            handCanvas = handCanvasObject.AddComponent<Canvas>(c =>
-            {
-                c.renderMode = RenderMode.ScreenSpaceCamera;
-                c.worldCamera = camera;
-                c.sortingOrder = 10;
-            });
-            playerRow = Rect(handCanvasObject.transform, "Player Row", new Vector2(0f, -250f), new Vector2(700f, 200f));
-            opponentRow = Rect(handCanvasObject.transform, "Opponent Row", new Vector2(0f, 250f), new Vector2(700f, 200f));
-            drawPoint = Rect(handCanvasObject.transform, "Draw Point", new Vector2(-560f, 0f), new Vector2(100f, 200f));
-            var boneyard = Rect(handCanvasObject.transform, "Boneyard", new Vector2(540f, 0f), new Vector2(200f, 600f));
-            boneyardBackground = boneyard.sceneObject.AddComponent<Image>(i => i.raycastTarget = false);
-            boneyardGrid = Rect(boneyard, "Grid", Vector2.Zero, Vector2.Zero);
-            boneyardGrid.StretchToParent();
-            var grid = boneyardGrid.sceneObject.AddComponent<GridLayoutGroup>();
-            var panel = boneyard.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Show"));
-            boneyardPanel = panel;
-
-            pieceTemplate = PieceTemplate.Create();
-            boneTemplate = PieceTemplate.CreateBone();
-            var pieceTemplateRef = pieceTemplate;
-            var boneTemplateRef = boneTemplate;
-            var draw = drawPoint;
-            var background = boneyardBackground;
-            deck = new SceneObject("Deck").AddComponent<DominoesDeck>(d =>
-            {
-                d.m_templatePiece = pieceTemplateRef;
-                d.m_templateBone = boneTemplateRef;
-                d.m_tranDraw = draw;
-                d.m_gridBoneyard = grid;
-                d.m_aniBoneyard = panel;
-                d.m_imgBackground = background;
-            });
-
-            var tableRect = tableArea;
-            var canvasRef = tableCanvas;
-            boardCamera = camObject.AddComponent<DominoCamera>(c =>
-            {
-                c.m_canvas = canvasRef;
-                c.m_rectTable = tableRect;
-            });
+            camera = play.table.camera;
+            boardCamera = play.table.boardCamera;
+            tableCanvas = play.table.tableCanvas;
+            tableArea = play.table.tableArea;
+            table = play.table.table;
+            center = play.table.center;
+            handCanvas = play.canvases.handCanvas;
+            playerHand = play.hands.playerHand;
+            enemyHand = play.hands.enemyHand;
+            playerRow = play.hands.playerRow;
+            opponentRow = play.hands.opponentRow;
+            drawPoint = play.board.drawPoint;
+            dropArea = play.board.dropArea;
+            deck = play.board.deck;
+            board = play.board.board;
+            pieceTemplate = play.board.pieceTemplate;
+            boneTemplate = play.board.boneTemplate;
+            boneyardBackground = play.board.boneyardBackground;
+            boneyardGrid = play.board.boneyardGrid.rectTransform!;
+            boneyardPanel = play.board.boneyardPanel;
+            // A setting the scene data may override, as the editor would.
+            table.m_fDuration = glide;
 
             host.Step(); // first frame: Start handlers subscribe
         }
@@ -133,12 +107,16 @@ public sealed class TableScene : IDisposable
 
     /// <summary>
     /// A face-up piece with the given numbers, made by the deck under <paramref name="parent"/> (the
-    /// player's row when none), so that clearing the table or the deck destroys it.
+    /// player's row when none), so that clearing the table or the deck destroys it. It is not one of
+    /// the hand's pieces.
     /// </summary>
-    public DominoPiece MakePiece(int top, int bottom, Transform? parent = null)
+    public DominoPiece MakePiece(int top, int bottom, Transform? parent = null) => MakePiece(deck, top, bottom, parent ?? playerRow);
+
+    /// <summary>A face-up piece with the given numbers made by <paramref name="deck"/> under <paramref name="parent"/>.</summary>
+    public static DominoPiece MakePiece(DominoesDeck deck, int top, int bottom, Transform parent)
     {
         if (DominoesDeck.queuePieces.Count == 0) deck.Shuffle();
-        var piece = deck.PopPiece(parent ?? playerRow)!;
+        var piece = deck.PopPiece(parent)!;
         int index = Enumerable.Range(0, 28).First(i => PieceID.GetPieceID(i, 6) is var id && id.topNumber == Math.Min(top, bottom) && id.bottomNumber == Math.Max(top, bottom));
         piece.Initialze(new PieceID(index, top, bottom));
         piece.isOpen = true;
@@ -146,26 +124,15 @@ public sealed class TableScene : IDisposable
     }
 
     /// <summary>A face-up piece in the player's row that the player may touch.</summary>
-    public DominoPiece MakeMovablePiece(int top, int bottom, Vector2 rowPosition = default)
+    public DominoPiece MakeMovablePiece(int top, int bottom)
     {
         var piece = MakePiece(top, bottom, playerRow);
-        piece.rectTransform.anchoredPosition = rowPosition;
         piece.SetMovable(true);
         return piece;
     }
 
     /// <summary>Runs frames until the table's glides are over.</summary>
     public void Settle(float seconds = 1f) => host.RunFor(seconds);
-
-    private static DominoTable.LineGuide[] Guides(int[] lengths) => lengths.Select(n => new DominoTable.LineGuide(n)).ToArray();
-
-    private static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new SceneObject(name, parent, rect: true).transform;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
 
     public void Dispose() => host.Dispose();
 }

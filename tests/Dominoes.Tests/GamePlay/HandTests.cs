@@ -1,29 +1,31 @@
 using System.Numerics;
+using Dominoes.Tests.Game;
 using Engine;
 
 namespace Dominoes.Tests.GamePlay;
 
-/// <summary>Hand sizing, the deal fan, and what the hands do on turn and round notices.</summary>
+/// <summary>Hand sizing, the deal fan, and what the hands of the game scene do on turn and round notices.</summary>
 public class HandTests
 {
+    // The player's row is 640 wide with 6 between pieces, and its pieces are at most 76 × 152.
     [Theory]
-    [InlineData(0, 100f)]
-    [InlineData(1, 100f)]
-    [InlineData(7, 100f)]
-    [InlineData(8, 87.5f)]
-    [InlineData(14, 50f)]
+    [InlineData(0, 76f)]
+    [InlineData(1, 76f)]
+    [InlineData(7, 76f)]
+    [InlineData(8, 74f)]
+    [InlineData(16, 34f)]
     public void Pieces_shrink_to_fit_a_full_row_but_never_grow(int count, float width)
     {
-        using var scene = new PlayScene();
+        using var scene = new TableScene();
         Assert.Equal(new Vector2(width, 2f * width), scene.playerHand.GetPieceSize(count));
     }
 
     [Fact]
     public void The_layouts_spacing_is_taken_from_each_piece()
     {
-        using var scene = new PlayScene();
+        using var scene = new TableScene();
         scene.playerHand.m_layoutPieces!.spacing = 10f;
-        Assert.Equal(new Vector2(77.5f, 155f), scene.playerHand.GetPieceSize(8));
+        Assert.Equal(new Vector2(70f, 140f), scene.playerHand.GetPieceSize(8));
     }
 
     [Theory]
@@ -31,13 +33,13 @@ public class HandTests
     [InlineData(6, -3, 2)]
     public void The_deal_fans_out_around_the_target_then_joins_the_hand_in_order(int count, int first, int last)
     {
-        using var scene = new PlayScene();
-        var target = new SceneObject("Target", scene.table.handCanvas.transform, rect: true);
+        using var scene = new TableScene();
+        var target = new SceneObject("Target", scene.handCanvas.transform, rect: true);
         var targetRect = (RectTransform)target.transform;
         targetRect.sizeDelta = Constants.Piece.Size.medium;
-        var hand = new SceneObject("Loose Hand", scene.table.handCanvas.transform).AddComponent<DominoHandPlayer>(h => h.m_tranNextPiece = targetRect);
+        var hand = new SceneObject("Loose Hand", scene.handCanvas.transform).AddComponent<DominoHandPlayer>(h => h.m_tranNextPiece = targetRect);
         scene.host.Step();
-        var pieces = Enumerable.Range(0, count).Select(i => scene.table.MakePiece(0, i, scene.table.drawPoint)).ToList();
+        var pieces = Enumerable.Range(0, count).Select(i => scene.MakePiece(0, i, scene.drawPoint)).ToList();
         var dealt = new List<DominoPiece>();
         Nuvrel.EventEx.On<DominoPiece> onDraw = dealt.Add;
         DominoBoard.onDrawPiece.Add(onDraw);
@@ -65,7 +67,7 @@ public class HandTests
         Assert.False(scene.enemyTurnIndicator.activeSelf);
         Assert.All(scene.playerHand.pieces, p => Assert.True(p.m_bMovable));
 
-        scene.board.OnDropDomino(PlayScene.Held(scene.playerHand, 6, 6), Vector3.Zero);
+        scene.Play(PlayScene.Held(scene.playerHand, 6, 6));
 
         Assert.All(scene.playerHand.pieces, p => Assert.False(p.m_bMovable));
         Assert.All(scene.playerHand.pieces, p => Assert.Equal(DominoPiece.STATUS.UNAVAILABLE, p.status)); // none holds a 6
@@ -78,7 +80,7 @@ public class HandTests
     public void The_opponent_wears_the_face_of_its_modes_level_and_clearing_cancels_its_move()
     {
         using var scene = new PlayScene();
-        // Profiles 0..3, the player's own is 0: the pool is 1, 2, 3 and level 1 picks the second.
+        // The player wears profile 0: the pool is every other one, in catalogue order, and level 1 picks the second.
         scene.StartRigged(DOMINO_MODE.BLOCK, [(0, 1), (0, 2), (1, 3), (2, 4), (3, 5), (1, 4), (2, 5)],
             [(6, 6), (0, 3), (1, 1), (2, 2), (3, 3), (4, 4), (5, 5)]);
         Assert.Equal(2, scene.enemyHand.profileSkin?.skinID);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Dominoes.Platform;
+using Dominoes.Scenes;
 using Engine;
 using Nuvrel;
 using Nuvrel.Backend;
@@ -9,25 +10,31 @@ using Nuvrel.Cloud;
 namespace Dominoes.Tests.GamePlay;
 
 /// <summary>
-/// The play manager on its own (no board, so round requests go nowhere), with the small skin
-/// catalogue, a file-backed store in a data folder of its own and the cloud manager loading the
-/// local copies on the first frame. With <c>backend</c> the game's analytics component starts the
-/// backend service and the scene waits until it is ready. <see cref="Restart"/> is a relaunch on the
-/// same folder.
+/// The managers of the game scene on their own, built by the game's manager section: the play
+/// manager (selling the small skin catalogue, so prices and ids read plainly), the cloud manager
+/// loading the local copies on the first frame, the time and network monitors, the sound manager,
+/// the localizer, the review request and, unless left out, the backend. No board, so round requests
+/// go nowhere and a test scores rounds itself. The store is file-backed in a data folder of its own.
+/// With <c>waitForBackend</c> the scene waits until the backend service is ready. <see cref="Restart"/>
+/// is a relaunch on the same folder.
 /// </summary>
 public sealed class ManagerScene : IDisposable
 {
     private readonly string m_root = Directory.CreateTempSubdirectory("dominoes-manager-").FullName;
     private readonly bool m_bBackend;
+    private readonly bool m_bWaitForBackend;
     private readonly ProfileSkin[] m_profiles;
 
     public string dataFolder => Path.Combine(m_root, "data");
     public HeadlessHost host { get; private set; } = null!;
     public DominoPlayManager manager { get; private set; } = null!;
 
-    public ManagerScene(bool backend = false, ProfileSkin[]? profiles = null)
+    /// <param name="backend">Whether the scene holds the backend manager; without it nothing starts the service.</param>
+    /// <param name="waitForBackend">Waits until the backend service is ready.</param>
+    public ManagerScene(bool backend = true, bool waitForBackend = false, ProfileSkin[]? profiles = null)
     {
         m_bBackend = backend;
+        m_bWaitForBackend = backend && waitForBackend;
         m_profiles = profiles ?? SkinCatalogue.Profiles();
         Start();
     }
@@ -37,20 +44,15 @@ public sealed class ManagerScene : IDisposable
         Directory.CreateDirectory(dataFolder);
         host = new HeadlessHost(1280, 720, dataFolder);
         CloudSaveLayer.cloudFolder = Path.Combine(m_root, "cloud");
-        manager = new SceneObject("Play Manager").AddComponent<DominoPlayManager>(m =>
+        manager = ManagerSection.Build(new ManagerSection.Options
         {
-            m.m_dominoSkins = SkinCatalogue.Dominoes();
-            m.m_backgroundSkins = SkinCatalogue.Backgrounds();
-            m.m_profileSkins = m_profiles;
-        });
-        new SceneObject("Cloud Manager").AddComponent<CloudManager>(c =>
-        {
-            c.autoSignIn = false;
-            c.autoCloudLoad = false;
-        });
-        if (m_bBackend) new SceneObject("Backend").AddComponent<DominoBackend>();
+            dominoSkins = SkinCatalogue.Dominoes(),
+            backgroundSkins = SkinCatalogue.Backgrounds(),
+            profileSkins = m_profiles,
+            backend = m_bBackend,
+        }).playManager;
         host.Step();
-        if (m_bBackend) WaitForBackend();
+        if (m_bWaitForBackend) WaitForBackend();
     }
 
     private void WaitForBackend()

@@ -21,7 +21,7 @@ public class PlayAnalyticsTests
     [Fact]
     public void The_first_rounds_report_their_funnel_steps_once_and_the_fourth_start_none()
     {
-        using var scene = new ManagerScene(backend: true);
+        using var scene = new ManagerScene(waitForBackend: true);
 
         DominoPlayManager.NewGame(DOMINO_MODE.DRAW);
         Assert.Equal(["level_start", "TITLE_SCREEN", "FIRST_PLAY_START"], Names(scene));
@@ -49,7 +49,7 @@ public class PlayAnalyticsTests
     [Fact]
     public void A_first_won_Draw_game_reports_the_level_up_the_prize_and_the_level_sums_step()
     {
-        using var scene = new ManagerScene(backend: true);
+        using var scene = new ManagerScene(waitForBackend: true);
         DominoPlayManager.NewGame(DOMINO_MODE.DRAW);
         int before = Names(scene).Count;
 
@@ -66,7 +66,7 @@ public class PlayAnalyticsTests
     [Fact]
     public void A_purchase_reports_the_money_it_took()
     {
-        using var scene = new ManagerScene(backend: true);
+        using var scene = new ManagerScene(waitForBackend: true);
         DominoPlayManager.AddPlayerMoney(800, "test");
 
         DominoPlayManager.BuyDominoSkin(3);

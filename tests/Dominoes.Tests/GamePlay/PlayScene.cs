@@ -1,128 +1,52 @@
 using System.Numerics;
+using Dominoes.Scenes;
 using Dominoes.Tests.Game;
+using Dominoes.Tests.Scenes;
 using Engine;
-using Dominoes.Platform;
-using Nuvrel.Cloud;
+using Nuvrel;
 
 namespace Dominoes.Tests.GamePlay;
 
 /// <summary>
-/// The table scene with everything a round needs: both hands (rows laid out by a horizontal layout,
-/// a target rectangle where pieces land, a turn indicator, a profile picture), the board with the
-/// table area as its drop area (its deck order can be rigged), and the play manager with a small skin catalogue. Progress lives in
-/// a data folder of its own, deleted on dispose. Saved progress is loaded on construction unless
-/// <c>load</c> is false.
+/// The whole game scene as the program builds it (managers, table, hands, boneyard, board and
+/// interface screens) on a 1280 × 720 headless screen, with one change: the board deals in an order
+/// the test chooses (<see cref="RiggedBoard"/>). The data folder is its own and deleted on dispose;
+/// the preferences store stays in memory, as nothing here relaunches. The progress loads on the first
+/// frame. The caller's seed of the shared generator is kept.
+/// The player's moves go through the pointer: <see cref="Play"/>, <see cref="DragTo"/>, <see cref="TapBone"/>.
 /// </summary>
 public sealed class PlayScene : IDisposable
 {
-    public TableScene table { get; }
-    public HeadlessHost host => table.host;
+    private readonly GameSceneFixture m_fixture;
+
+    public GameScene scene => m_fixture.scene;
+    public HeadlessHost host => m_fixture.host;
     public RiggedBoard board { get; }
-    public DominoHandPlayer playerHand { get; }
-    public DominoHandEnemy enemyHand { get; }
-    public DominoPlayManager manager { get; }
-    public SceneObject playerTurnIndicator { get; }
-    public SceneObject enemyTurnIndicator { get; }
-    public string dataFolder { get; }
+    public DominoHandPlayer playerHand => scene.playerHand;
+    public DominoHandEnemy enemyHand => scene.enemyHand;
+    public DominoPlayManager manager => scene.playManager;
+    public DominoesDeck deck => scene.deck;
+    public SceneObject playerTurnIndicator => playerHand.m_objMyTurn!;
+    public SceneObject enemyTurnIndicator => enemyHand.m_objMyTurn!;
 
-    public PlayScene(bool load = true, float opponentDelay = 0.5f)
+    public PlayScene()
     {
-        dataFolder = Path.Combine(Path.GetTempPath(), "dominoes-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        table = new TableScene();
-        try
-        {
-            Engine.Application.persistentDataPath = dataFolder;
-            CloudSaveLayer.cloudFolder = Path.Combine(dataFolder, "cloud");
-            var canvas = table.handCanvas.transform;
-
-            playerTurnIndicator = new SceneObject("Player Turn", canvas);
-            enemyTurnIndicator = new SceneObject("Opponent Turn", canvas);
-            playerHand = MakeHand<DominoHandPlayer>("Player Hand", table.playerRow, playerTurnIndicator, open: true);
-            enemyHand = MakeHand<DominoHandEnemy>("Opponent Hand", table.opponentRow, enemyTurnIndicator, open: false);
-            enemyHand.m_fTurnDelay = opponentDelay;
-            enemyHand.m_aniHand = enemyHand.sceneObject.AddComponent<Animator>(a => a.controller = AnimatorPresets.BoolPanel("Open"));
-
-            var player = playerHand;
-            var enemy = enemyHand;
-            var deck = table.deck;
-            var tableRef = table.table;
-            var dropArea = table.tableArea;
-            board = new SceneObject("Board").AddComponent<RiggedBoard>(b =>
-            {
-                b.m_deck = deck;
-                b.m_playerHand = player;
-                b.m_enemyHand = enemy;
-                b.m_table = tableRef;
-                b.m_rectDropArea = dropArea;
-            });
-
-            manager = new SceneObject("Play Manager").AddComponent<DominoPlayManager>(m =>
-            {
-                m.m_dominoSkins = SkinCatalogue.Dominoes();
-                m.m_backgroundSkins = SkinCatalogue.Backgrounds();
-                m.m_profileSkins = SkinCatalogue.Profiles();
-            });
-
-            if (load) AddCloudManager();
-            host.Step(); // first frame: every new component subscribes, the progress loads
-
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
+        m_fixture = new GameSceneFixture(seed: null, build: GameSceneBuilder.Build<RiggedBoard>, storeOnDisk: false);
+        board = (RiggedBoard)scene.board;
     }
 
-    /// <summary>Loads saved progress as the game's cloud manager does at start-up: from the local store.</summary>
-    public void LoadProgress()
-    {
-        AddCloudManager();
-        host.Step();
-    }
-
-    private static void AddCloudManager() => new SceneObject("Cloud Manager").AddComponent<CloudManager>(c =>
-    {
-        c.autoSignIn = false;
-        c.autoCloudLoad = false;
-    });
-
-    private T MakeHand<T>(string name, RectTransform row, SceneObject indicator, bool open) where T : DominoHand, new()
-    {
-        row.sceneObject.AddComponent<HorizontalLayoutGroup>(l =>
-        {
-            l.spacing = 0f;
-            l.childAlignment = TextAlign.MiddleCenter;
-        });
-        var next = (RectTransform)new SceneObject(name + " Target", row.parent, rect: true).transform;
-        next.anchoredPosition = row.anchoredPosition;
-        next.sizeDelta = Constants.Piece.Size.medium;
-
-        var profileObject = new SceneObject(name + " Profile", row.parent, rect: true);
-        var portrait = profileObject.AddComponent<Image>(i => i.raycastTarget = false);
-        var profile = profileObject.AddComponent<UIProfileSkin>(p => p.m_imgProfile = portrait);
-
-        indicator.SetActive(false);
-        return new SceneObject(name, row.parent).AddComponent<T>(h =>
-        {
-            h.m_bOpen = open;
-            h.m_parentPieces = row;
-            h.m_layoutPieces = row.sceneObject.GetComponent<HorizontalLayoutGroup>();
-            h.m_tranNextPiece = next;
-            h.m_objMyTurn = indicator;
-            h.m_uiProfile = profile;
-        });
-    }
-
-    /// <summary>Starts a new game of that mode, its first round with the deck in the rigged order and runs until it has been dealt.</summary>
+    /// <summary>
+    /// Starts a new game of that mode as the menu does, its first round with the deck in the rigged
+    /// order, and runs until it has been dealt.
+    /// </summary>
     public void StartRigged(DOMINO_MODE mode, (int, int)[] player, (int, int)[] enemy, (int, int)[]? draws = null)
     {
         board.Rig(player, enemy, draws);
         bool started = false;
         Nuvrel.EventEx.On onStart = () => started = true;
         DominoBoard.onStartPlay.Add(onStart);
-        DominoPlayManager.NewGame(mode);
+        if (mode == DOMINO_MODE.BLOCK) DominoPlayManager.BlockGame();
+        else DominoPlayManager.DrawGame();
         bool dealt = host.RunUntil(() => started, 10f);
         DominoBoard.onStartPlay.Delete(onStart);
         if (!dealt) throw new InvalidOperationException("The deal did not end.");
@@ -136,9 +60,71 @@ public sealed class PlayScene : IDisposable
     /// <summary>Every piece of the round: both hands, the table line and the deck's draw queue.</summary>
     public int piecesAccountedFor => playerHand.pieces.Count + enemyHand.pieces.Count + DominoTable.dominoes.Count + DominoesDeck.queuePieces.Count;
 
-    public void Dispose()
+    /// <summary>A face-up piece made by the deck, as <see cref="TableScene.MakePiece(DominoesDeck, int, int, Transform)"/>.</summary>
+    public DominoPiece MakePiece(int top, int bottom, Transform parent) => TableScene.MakePiece(deck, top, bottom, parent);
+
+    /// <summary>
+    /// The player plays the piece with the pointer: lifts it and lets go of it over the end it fits
+    /// (the right one when it fits both), or over the table's centre when the table is empty.
+    /// </summary>
+    public void Play(DominoPiece piece)
     {
-        table.Dispose();
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        var left = DominoTable.leftDomino;
+        var right = DominoTable.rightDomino;
+        var at = left is null || right is null ? scene.table.center
+            : (right.GetMatchNumber(piece) >= 0 ? right : left).transform.position;
+        var area = scene.dropArea.GetWorldRect();
+        Assert.True(area.Contains(new Vector2(at.X, at.Y)), $"{at} lies outside the drop band {area}");
+        DragTo(piece, at);
     }
+
+    /// <summary>
+    /// Presses the piece, waits until it is lifted, moves the pointer until the held piece is over
+    /// <paramref name="at"/> (a world point) and lets go there.
+    /// </summary>
+    public void DragTo(DominoPiece piece, Vector3 at, int steps = 10)
+    {
+        var pointer = host.ScreenCenterOf(piece.m_imgPiece!);
+        host.PointerDown(pointer);
+        host.RunFor(piece.m_fGrabDuration + 0.05f);
+        // Each move closes part of the gap left, so the release lands on the point however the lift went.
+        for (int remaining = steps; remaining > 0; remaining--)
+        {
+            var gap = at - piece.shapePosition;
+            pointer += new Vector2(gap.X, gap.Y) / Constants.Screen.worldPerPixel / remaining;
+            host.PointerMove(pointer);
+        }
+        host.PointerUp(pointer);
+    }
+
+    /// <summary>
+    /// Taps the bone where it is drawn, once the boneyard panel is in view unless <paramref name="now"/>;
+    /// fails when the tap would not reach the bone.
+    /// </summary>
+    public void TapBone(DominoBone bone, bool now = false)
+    {
+        var button = bone.m_btnDraw!;
+        var panel = (RectTransform)scene.boneyardPanel.transform;
+        if (!now)
+            Assert.True(host.RunUntil(() => Vector2.Distance(panel.anchoredPosition, scene.layout.boneyardShown) < 0.5f, 2f), "the boneyard never came into view");
+        var at = host.ScreenCenterOf(button);
+        Assert.Same(button.sceneObject, host.HitAt(at)?.sceneObject);
+        host.Tap(at);
+    }
+
+    /// <summary>Taps the button once it is on top at its centre (a screen may still be popping in), in frames of <paramref name="dt"/>.</summary>
+    public void TapWhenUp(Button button, float dt = HeadlessHost.DefaultFrame)
+    {
+        Assert.True(host.RunUntil(() => IsOnTop(button), 10f, dt), $"'{button.name}' never came up");
+        host.Tap(button);
+    }
+
+    private bool IsOnTop(Component target)
+    {
+        for (var t = host.HitAt(host.ScreenCenterOf(target))?.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t, target.transform)) return true;
+        return false;
+    }
+
+    public void Dispose() => m_fixture.Dispose();
 }

@@ -1,8 +1,12 @@
 using Engine;
+using Nuvrel;
 
 namespace Dominoes.Tests.GamePlay;
 
-/// <summary>The round flow on rigged deals: who starts, the ends of a round and their scores, drawing and passing.</summary>
+/// <summary>
+/// The round flow in the game scene on rigged deals: who starts, the ends of a round and their
+/// scores, drawing and passing. The player plays and draws through the pointer.
+/// </summary>
 public class RoundFlowTests
 {
     private static readonly (int, int)[] NoDouble = [(0, 1), (0, 2), (1, 3), (2, 4), (3, 5), (1, 4), (2, 5)];
@@ -53,7 +57,7 @@ public class RoundFlowTests
         scene.StartRigged(DOMINO_MODE.BLOCK, [(6, 6), (5, 6), (0, 3), (1, 3), (2, 3), (3, 3), (3, 4)], Pairs(firstTwo).Concat(rest).ToArray());
         Assert.True(DominoBoard.isPlayerTurn);
 
-        scene.board.OnDropDomino(PlayScene.Held(scene.playerHand, 5, 6), Vector3Zero);
+        scene.Play(PlayScene.Held(scene.playerHand, 5, 6));
         scene.host.RunFor(0.6f);
 
         Assert.Equal(2, DominoTable.dominoes.Count);
@@ -88,7 +92,7 @@ public class RoundFlowTests
         scene.StartRigged(DOMINO_MODE.BLOCK, [(6, 6), .. player], enemy);
         log.Clear();
 
-        scene.board.OnDropDomino(PlayScene.Held(scene.playerHand, 6, 6), Vector3Zero);
+        scene.Play(PlayScene.Held(scene.playerHand, 6, 6));
 
         Assert.Equal(DominoBoard.STATUS.RESULT, DominoBoard.status.value);
         Assert.Equal((playerPips, enemyPips), (scene.playerHand.pieces.GetTotalPips(), scene.enemyHand.pieces.GetTotalPips()));
@@ -109,22 +113,29 @@ public class RoundFlowTests
     public void Domino_out_scores_the_losers_pips_and_ignores_the_winners()
     {
         using var scene = new PlayScene();
-        scene.StartRigged(DOMINO_MODE.DRAW, NoDouble, [(6, 6), (0, 0), (3, 4), (0, 3), (1, 1), (2, 2), (5, 6)]);
-        // The opponent has just played its last piece; the player is left with 3|4 and 6|6.
-        scene.enemyHand.m_pieces.Clear();
-        scene.playerHand.m_pieces.Clear();
-        scene.playerHand.m_pieces.AddRange([scene.table.MakePiece(3, 4), scene.table.MakePiece(6, 6)]);
+        // The opponent leads 6|6 and lays its whole hand down the right arm, the player answering each
+        // piece there; the player still holds 5|6 when the opponent plays its last piece.
+        (int, int)[] player = [(1, 6), (2, 3), (4, 5), (0, 2), (0, 4), (3, 5), (5, 6)];
+        scene.StartRigged(DOMINO_MODE.DRAW, player, [(6, 6), (1, 2), (3, 4), (0, 5), (2, 4), (0, 3), (1, 5)]);
         ResultRound? reported = null;
         Nuvrel.EventEx.On<ResultRound> onResult = r => reported = r;
         DominoBoard.onResultRound.Add(onResult);
 
-        scene.board.EndTurn();
+        foreach (var (top, bottom) in player.Take(6))
+        {
+            Assert.True(scene.host.RunUntil(() => DominoBoard.isPlayerTurn && !scene.playerHand.pieces.IsMoving(), 5f), $"the player never got to play {top}|{bottom}");
+            scene.Play(PlayScene.Held(scene.playerHand, top, bottom));
+        }
+        bool ended = scene.host.RunUntil(() => reported is not null, 5f);
 
         DominoBoard.onResultRound.Delete(onResult);
-        Assert.Equal("ResultRound(LOSE, 19)", reported?.ToString());
+        Assert.True(ended, "the opponent did not play out its hand");
+        Assert.Empty(scene.enemyHand.pieces);
+        Assert.Equal("ResultRound(LOSE, 11)", reported?.ToString());
         Assert.Equal(DOMINO_MODE.DRAW, reported!.Value.mode);
         Assert.Same(scene.enemyHand.profileSkin, reported.Value.profileOpponent);
-        Assert.Equal(19, DominoPlayManager.enemyScore.Value);
+        Assert.Equal(11, DominoPlayManager.enemyScore.Value);
+        Assert.Equal(0, DominoPlayManager.playerScore.Value);
     }
 
     [Fact]
@@ -138,20 +149,19 @@ public class RoundFlowTests
         scene.StartRigged(DOMINO_MODE.DRAW, NoDouble, [(6, 6), (0, 0), (3, 4), (0, 3), (1, 1), (2, 2), (5, 5)], draws: [(0, 4), (2, 6)]);
         scene.host.RunFor(0.6f); // the opponent leads 6|6; the player holds no 6
         log.Clear();
-        Assert.True(scene.table.deck.isBoneyardOpened);
+        Assert.True(scene.deck.isBoneyardOpened);
         Assert.Equal(14, DominoBone.remainCount);
 
-        Bone(scene).OnClickDraw();
+        scene.TapBone(Bone());
         scene.host.RunFor(0.3f);
         Assert.Contains(scene.playerHand.pieces, p => p.topNumber == 0 && p.bottomNumber == 4);
-        Assert.True(scene.table.deck.isBoneyardOpened);
+        Assert.True(scene.deck.isBoneyardOpened);
 
-        Bone(scene).OnClickDraw();
-        scene.host.RunFor(0.3f);
+        scene.TapBone(Bone());
+        Assert.True(scene.host.RunUntil(() => !scene.deck.isBoneyardOpened, 0.3f), "a playable piece did not close the boneyard");
         Assert.Contains(scene.playerHand.pieces, p => p.topNumber == 2 && p.bottomNumber == 6);
-        Assert.False(scene.table.deck.isBoneyardOpened); // a playable piece closes it
 
-        Bone(scene).OnClickDraw(); // holding a playable piece: nothing
+        scene.TapBone(Bone(), now: true); // holding a playable piece, a bone tapped as the boneyard slides away: nothing
         scene.host.RunFor(0.3f);
         DominoesDeck.onOpenBoneyard.Delete(onBoneyard);
 
@@ -171,15 +181,15 @@ public class RoundFlowTests
         scene.StartRigged(DOMINO_MODE.DRAW, NoDouble, [(6, 6), (0, 0), (3, 4), (0, 3), (1, 1), (2, 2), (5, 5)], draws: [(2, 6), (0, 4)]);
         scene.host.RunFor(0.6f); // the opponent leads 6|6; the player holds no 6
 
-        Bone(scene).OnClickDraw(); // 2|6 fits, but it has not landed yet
-        Bone(scene).OnClickDraw();
+        scene.TapBone(Bone()); // 2|6 fits, but it has not landed yet
+        scene.TapBone(Bone());
         scene.host.RunFor(0.3f);
 
         Assert.Equal(8, scene.playerHand.pieces.Count);
         Assert.DoesNotContain(scene.playerHand.pieces, p => p.topNumber == 0 && p.bottomNumber == 4);
         Assert.Equal(13, DominoBone.remainCount);
         Assert.Equal(13, DominoesDeck.queuePieces.Count);
-        Assert.False(scene.table.deck.isBoneyardOpened);
+        Assert.False(scene.deck.isBoneyardOpened);
         Assert.Equal(28, scene.piecesAccountedFor);
     }
 
@@ -190,7 +200,7 @@ public class RoundFlowTests
         using var log = new ChannelLog();
         scene.StartRigged(DOMINO_MODE.DRAW, [(6, 6), (0, 1), (0, 2), (1, 3), (2, 4), (3, 5), (1, 4)],
             [(0, 0), (0, 3), (1, 1), (2, 2), (3, 3), (4, 4), (5, 5)], draws: [(1, 2), (3, 6)]);
-        scene.board.OnDropDomino(PlayScene.Held(scene.playerHand, 6, 6), Vector3Zero);
+        scene.Play(PlayScene.Held(scene.playerHand, 6, 6));
         log.Clear();
 
         scene.host.RunFor(2f);
@@ -220,7 +230,7 @@ public class RoundFlowTests
         // does and passes at once, so the pass's own notices come first and the pass after them.
         Assert.Equal(["TurnChanged", "TurnChanged", "NextTurn", "PassTurn:player", "NextTurn"], log.entries.Take(5));
         Assert.False(DominoBoard.isPlayerTurn);
-        Assert.False(scene.table.deck.isBoneyardOpened);
+        Assert.False(scene.deck.isBoneyardOpened);
         scene.host.RunFor(0.6f);
         Assert.Equal(2, DominoTable.dominoes.Count); // and the opponent plays 0|6
     }
@@ -233,7 +243,7 @@ public class RoundFlowTests
         scene.StartRigged(DOMINO_MODE.DRAW, [(6, 6), (0, 1), (0, 2), (1, 3), (2, 4), (3, 5), (1, 4)],
             [(0, 0), (0, 3), (1, 1), (2, 2), (3, 3), (4, 4), (5, 5)], draws: [(1, 2)]);
         foreach (var bone in DominoBone.remainBones.Skip(1).ToList()) bone.SetDraw(); // one bone left
-        scene.board.OnDropDomino(PlayScene.Held(scene.playerHand, 6, 6), Vector3Zero);
+        scene.Play(PlayScene.Held(scene.playerHand, 6, 6));
         log.Clear();
 
         scene.host.RunFor(1.5f); // the opponent draws the last bone (1|2), still cannot play, and passes
@@ -247,14 +257,16 @@ public class RoundFlowTests
     {
         using var scene = new PlayScene();
         scene.board.Rig(NoDouble, [(6, 6), (0, 0), (3, 4), (0, 3), (1, 1), (2, 2), (5, 5)]);
-        DominoBoard.ReqStartPlay(DOMINO_MODE.DRAW);
-        scene.host.Step();
+        DominoPlayManager.DrawGame();
+        // As if the boneyard were still sliding away from an earlier round: its bones can be reached.
+        scene.scene.boneyardPanel.SetBool(Constants.Animation.Hash.Show, true);
 
-        DominoBone.remainBones[0].OnClickDraw(); // mid-deal
+        scene.TapBone(Bone()); // mid-deal
+        Assert.True(scene.enemyHand.pieces.Count < 7, "the deal was over before the tap");
         Assert.True(scene.host.RunUntil(() => scene.enemyHand.pieces.Count == 7 && scene.playerHand.pieces.Count == 7, 5f), "the deal was cut short");
         Assert.False(DominoBoard.isPlayerTurn);
-        DominoBone.remainBones[0].OnClickDraw(); // the opponent is thinking
-        scene.host.Step();
+        scene.TapBone(Bone()); // the opponent is thinking
+        Assert.True(scene.enemyHand.isWaitingTurn);
 
         Assert.Equal(14, DominoesDeck.queuePieces.Count);
         Assert.Equal(14, DominoBone.remainCount);
@@ -277,18 +289,23 @@ public class RoundFlowTests
         using var scene = new PlayScene();
         scene.StartRigged(DOMINO_MODE.BLOCK, [(6, 6), (0, 1), (0, 2), (1, 3), (2, 4), (3, 5), (1, 4)], NoDoubleEnemy);
         var piece = PlayScene.Held(scene.playerHand, 6, 6);
+        var area = scene.scene.dropArea.GetWorldRect();
 
-        scene.board.OnDropDomino(piece, new System.Numerics.Vector3(640f, 0f, 0f)); // the area's right edge is outside
+        // Let go over the player's own row, below the band: back into the hand.
+        scene.DragTo(piece, new System.Numerics.Vector3(area.center.X, area.yMin - 40f, 0f));
         Assert.True(DominoTable.isEmpty);
-        scene.board.OnDropDomino(piece, new System.Numerics.Vector3(-640f, 0f, 0f)); // its left edge inside
+        Assert.Contains(piece, scene.playerHand.pieces);
+
+        // The band's edges: its right edge lies outside, its left edge inside.
+        scene.board.OnDropDomino(piece, new System.Numerics.Vector3(area.xMax, area.center.Y, 0f));
+        Assert.True(DominoTable.isEmpty);
+        scene.board.OnDropDomino(piece, new System.Numerics.Vector3(area.xMin, area.center.Y, 0f));
         Assert.Single(DominoTable.dominoes);
     }
 
     private static readonly (int, int)[] NoDoubleEnemy = [(0, 3), (0, 4), (1, 2), (2, 3), (4, 5), (1, 5), (0, 5)];
 
-    private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
-
-    private static DominoBone Bone(PlayScene scene) => DominoBone.remainBones[0];
+    private static DominoBone Bone() => DominoBone.remainBones[0];
 
     private static (int, int)[] Pairs(int[] flat) => Enumerable.Range(0, flat.Length / 2).Select(i => (flat[2 * i], flat[2 * i + 1])).ToArray();
 }

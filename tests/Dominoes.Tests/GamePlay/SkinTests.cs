@@ -133,16 +133,16 @@ public class SkinTests
     public void The_board_shows_the_applied_background()
     {
         using var scene = new PlayScene();
-        var image = new Engine.SceneObject("Background", scene.table.tableCanvas.transform, rect: true).AddComponent<Engine.Image>();
-        scene.board.m_imgBackground = image;
-        var oak = scene.manager.GetBackgroundSkin(2)!;
-        oak.m_color = new Engine.Color(0.2f, 0.5f, 0.3f, 1f);
-        DominoPlayManager.AddPlayerMoney(400, "test");
-        DominoPlayManager.BuyBackgroundSkin(2);
+        var table = scene.scene.tableBackground;
+        var skin = scene.manager.GetBackgroundSkin(2)!;
+        skin.m_color = new Engine.Color(0.2f, 0.5f, 0.3f, 1f);
+        Assert.NotSame(skin.sprite, table.sprite);
+        DominoPlayManager.AddPlayerMoney(skin.price, "test");
+        Assert.True(DominoPlayManager.BuyBackgroundSkin(2));
 
         DominoPlayManager.SetBackgroundSkin(2);
 
-        Assert.Equal(oak.color, image.color);
-        Assert.Same(oak.sprite, image.sprite);
+        Assert.Equal(skin.color, table.color);
+        Assert.Same(skin.sprite, table.sprite);
     }
 }

@@ -3,8 +3,9 @@ using Engine;
 namespace Dominoes.Tests.GamePlay;
 
 /// <summary>
-/// Whole games to 100 played by the auto player through pointer input only, on the fake clock, with
-/// every round audited against the rules.
+/// Whole games to 100 in the game scene, played as a person would: each game started from the menu,
+/// every move made by the auto player through the pointer only, every result screen answered by
+/// tapping its button; on the fake clock, with every round audited against the rules.
 /// </summary>
 public class WholeGameTests
 {
@@ -17,21 +18,44 @@ public class WholeGameTests
         return errors;
     }
 
-    private static (PlayScene scene, DominoAutoPlayer player, DominoAutoPlaySession session) Build(int games, DOMINO_MODE? mode, int dragFrames = 6)
+    private static DominoAutoPlayer AddPlayer(PlayScene scene, int dragFrames = 6)
     {
-        var scene = new PlayScene();
         var board = scene.board;
-        var player = new SceneObject("Auto Player").AddComponent<DominoAutoPlayer>(a =>
+        return new SceneObject("Auto Player").AddComponent<DominoAutoPlayer>(a =>
         {
             a.m_board = board;
             a.m_iDragFrames = dragFrames;
         });
-        var session = new SceneObject("Auto Session").AddComponent<DominoAutoPlaySession>(s =>
+    }
+
+    /// <summary>
+    /// Plays <paramref name="games"/> games (of one mode, or Draw and Block in turn from the Draw game)
+    /// in frames of <paramref name="dt"/>, pressing each result screen's button once it is up: the next
+    /// round after a round, the main menu after a game. Returns the rounds played.
+    /// </summary>
+    private static int PlayGames(PlayScene scene, int games, DOMINO_MODE? mode, float dt = HeadlessHost.DefaultFrame)
+    {
+        var screens = scene.scene.screens;
+        bool Up(UIResultRound screen) => screen.isOpend && !screen.isShowing;
+        int rounds = 0;
+        for (int game = 0; game < games; game++)
         {
-            s.m_iGameCount = games;
-            s.m_eMode = mode;
-        });
-        return (scene, player, session);
+            var thisMode = mode ?? (game % 2 == 0 ? DOMINO_MODE.DRAW : DOMINO_MODE.BLOCK);
+            if (thisMode == DOMINO_MODE.BLOCK) DominoPlayManager.BlockGame();
+            else DominoPlayManager.DrawGame();
+            while (true)
+            {
+                Assert.True(scene.host.RunUntil(() => Up(screens.resultRound) || Up(screens.resultGame), 3000f, dt), $"game {game + 1}: no result after {rounds} rounds");
+                rounds++;
+                if (screens.resultGame.isOpend)
+                {
+                    scene.TapWhenUp(scene.scene.resultMainMenuButton, dt);
+                    break;
+                }
+                scene.TapWhenUp(scene.scene.resultNextButton, dt);
+            }
+        }
+        return rounds;
     }
 
     [Theory]
@@ -40,23 +64,23 @@ public class WholeGameTests
     public void A_whole_game_to_100_follows_the_rules(DOMINO_MODE mode, int seed)
     {
         SharedRandom.Seed(seed);
-        var (scene, player, session) = Build(1, mode);
-        using (scene)
-        using (var audit = new RoundAudit(scene))
-        {
-            var errors = CaptureErrors();
-            Assert.True(scene.host.RunUntil(() => session.isFinished, 100000f), $"the game did not end: {session.roundsFinished} rounds");
+        using var scene = new PlayScene();
+        var player = AddPlayer(scene);
+        using var audit = new RoundAudit(scene);
+        var errors = CaptureErrors();
 
-            Assert.Empty(errors);
-            audit.AssertClean();
-            Assert.Equal(1, audit.games);
-            Assert.True(audit.rounds >= 2, $"{audit.rounds} rounds");
-            Assert.True(player.playedCount > 0);
-            Assert.Equal(0, player.missedCount);
-            if (mode == DOMINO_MODE.DRAW) Assert.True(player.drawnCount > 0, "the player never drew in a whole Draw game");
-            else Assert.Equal(0, player.drawnCount);
-            Assert.False(DominoPlayManager.isGameInProgress);
-        }
+        int rounds = PlayGames(scene, 1, mode);
+
+        Assert.Empty(errors);
+        audit.AssertClean();
+        Assert.Equal(1, audit.games);
+        Assert.Equal(rounds, audit.rounds);
+        Assert.True(audit.rounds >= 2, $"{audit.rounds} rounds");
+        Assert.True(player.playedCount > 0);
+        Assert.Equal(0, player.missedCount);
+        if (mode == DOMINO_MODE.DRAW) Assert.True(player.drawnCount > 0, "the player never drew in a whole Draw game");
+        else Assert.Equal(0, player.drawnCount);
+        Assert.False(DominoPlayManager.isGameInProgress);
     }
 
     [Fact]
@@ -64,15 +88,15 @@ public class WholeGameTests
     {
         var before = ChannelCensus.Take();
         SharedRandom.Seed(2024);
-        var (scene, player, session) = Build(200, mode: null, dragFrames: 2);
-        using (scene)
+        using (var scene = new PlayScene())
         {
+            var player = AddPlayer(scene, dragFrames: 2);
             using (var audit = new RoundAudit(scene))
             {
-                session.m_fPauseBetween = 0f;
                 player.m_fThinkTime = 0f;
                 var errors = CaptureErrors();
-                Assert.True(scene.host.RunUntil(() => session.isFinished, 1e7f, dt: 0.5f), $"{session.gamesFinished} games finished");
+
+                PlayGames(scene, 200, mode: null, dt: 0.5f);
 
                 Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
                 audit.AssertClean();

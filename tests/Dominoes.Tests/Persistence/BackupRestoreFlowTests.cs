@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dominoes.Platform;
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 using Nuvrel.Cloud;
@@ -167,7 +168,8 @@ public sealed class BackupRestoreFlowTests : IDisposable
     /// <summary>The cipher key is in no log line, and in no file of the data or cloud folders, as text or Base64.</summary>
     private void AssertTheKeyLeftNoTrace()
     {
-        Assert.NotEmpty(m_allLogLines);
+        // A Debug build logs the whole flow, so the lines below are really searched; Release logs none of them.
+        if (LogAssert.diagnosticsSpeak) Assert.NotEmpty(m_allLogLines);
         var keyBytes = Encoding.UTF8.GetBytes(m_key);
         var needles = new[] { m_key, Convert.ToBase64String(keyBytes), Convert.ToBase64String(keyBytes[..16]), Convert.ToBase64String(m_vector) };
         foreach (var line in m_allLogLines)

@@ -1,4 +1,5 @@
 using Dominoes.Platform;
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 using Nuvrel.Cloud;
@@ -74,8 +75,8 @@ public sealed class CloudManagerTests : IDisposable
 
         Assert.Equal([RESULT_CODE.ERROR_DATA_NOT_LOADED], codes);
         Assert.Equal(RESULT_CODE.ERROR_DATA_NOT_LOADED, CloudManager.SaveLocal());
-        Assert.Contains("SaveCloud() - failed! : isDataLoaded == false", m_device.Lines(LogLevel.Warning));
-        Assert.Contains("SaveLocal() - failed! : isDataLoaded == false", m_device.Lines(LogLevel.Warning));
+        m_device.logs.AssertDiagnostic(LogLevel.Warning, "SaveCloud() - failed! : isDataLoaded == false");
+        m_device.logs.AssertDiagnostic(LogLevel.Warning, "SaveLocal() - failed! : isDataLoaded == false");
         Assert.False(File.Exists(Path.Combine(m_device.cloudFolder, CloudSaveLayer.CLOUD_FILE_NAME)));
     }
 

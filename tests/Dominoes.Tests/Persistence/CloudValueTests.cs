@@ -1,4 +1,5 @@
 using Dominoes.Platform;
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 using Nuvrel.Cloud;
@@ -14,7 +15,7 @@ public sealed class CloudValueTests : IDisposable
 
     private T Track<T>(T value) where T : CloudValue => m_device.Track(value);
 
-    private IEnumerable<string> WarningsAbout(string key) => m_device.Lines(LogLevel.Warning).Where(l => l.EndsWith("key = " + key, StringComparison.Ordinal));
+    private IEnumerable<(LogLevel level, string text)> LinesAbout(string key) => m_device.logs.Where(l => l.text.EndsWith("key = " + key, StringComparison.Ordinal));
 
     [Serializable]
     public sealed class Record
@@ -63,8 +64,8 @@ public sealed class CloudValueTests : IDisposable
 
         Assert.False(EncryptPrefs.HasKey("T_A"));
         Assert.False(EncryptPrefs.HasKey("T_B"));
-        Assert.Equal(["CloudValue.SaveLocal() is failed! not loaded yet : key = T_A", "CloudValue.SaveCloud() is failed! not loaded yet : key = T_A"], WarningsAbout("T_A"));
-        Assert.Equal(2, WarningsAbout("T_B").Count());
+        LinesAbout("T_A").AssertDiagnosticLines(LogLevel.Warning, "CloudValue.SaveLocal() is failed! not loaded yet : key = T_A", "CloudValue.SaveCloud() is failed! not loaded yet : key = T_A");
+        LinesAbout("T_B").AssertDiagnostic(LogLevel.Warning, "not loaded yet", times: 2);
         Assert.False(CloudSaveLayer.Current.CreateInt("T_A", PersistenceType.Latest, 0, 0).hasData);
     }
 
@@ -153,7 +154,9 @@ public sealed class CloudValueTests : IDisposable
         data.LoadLocal();
         data.SaveCloud();
         data.SaveLocal();
-        Assert.Equal(["CloudData<Record>.CommitCloud() is failed - not Initialized", "CloudData<Record>.PushLocal() is failed - not Initialized"], m_device.Lines(LogLevel.Error));
+        Assert.Equal(0, m_device.store.count);
+        Assert.Equal(string.Empty, data.key);
+        m_device.logs.AssertDiagnosticLines(LogLevel.Error, "CloudData<Record>.CommitCloud() is failed - not Initialized", "CloudData<Record>.PushLocal() is failed - not Initialized");
     }
 
     [Fact]

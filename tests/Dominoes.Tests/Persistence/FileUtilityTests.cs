@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 
@@ -103,10 +104,9 @@ public sealed class FileUtilityTests : IDisposable
         Assert.Equal(0, Serializer.DeSerialize<int>(bytes));
         Assert.Null(Serializer.DeSerialize<Record>(PathIn("missing.bin")));
 
-        var errors = m_device.Lines(LogLevel.Error).ToList();
-        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nStream = ", StringComparison.Ordinal));
-        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nbyte[] = ", StringComparison.Ordinal));
-        Assert.Contains(errors, l => l.StartsWith("DeSerialize Error!! \n", StringComparison.Ordinal) && l.Contains("\nfile path = ", StringComparison.Ordinal));
+        m_device.logs.AssertDiagnostic(LogLevel.Error, "DeSerialize Error!! \n", times: 3);
+        foreach (var source in new[] { "\nStream = ", "\nbyte[] = ", "\nfile path = " })
+            m_device.logs.AssertDiagnostic(LogLevel.Error, source, times: 1);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class FileUtilityTests : IDisposable
         Assert.Null(UtilFile.LoadJsonToObject<Record>(PathIn("broken.json")));
         Assert.Null(UtilFile.LoadJsonToObject<Record>(PathIn("missing.json")));
 
-        Assert.Equal(["UtilFile.LoadObject( " + PathIn("null.json") + " ) - failed read json data"], m_device.Lines(LogLevel.Error));
+        m_device.logs.AssertDiagnosticLines(LogLevel.Error, "UtilFile.LoadObject( " + PathIn("null.json") + " ) - failed read json data");
     }
 
     // ---- sizes, bytes, tables ---------------------------------------------------------------------

@@ -17,18 +17,24 @@ public sealed class GameSceneFixture : IDisposable
 
     /// <param name="folder">A folder of the caller's, kept on dispose: a second fixture on it is the same
     /// player launching the game again.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null)
+    /// <param name="seed">Seeds the shared random generator first; none keeps the caller's seed.</param>
+    /// <param name="build">Builds the scene in the given layout; the game's own build unless a test needs its own board.</param>
+    /// <param name="storeOnDisk">Whether the preferences store writes its file; without, it lives in memory
+    /// (the data folder still holds the analytics), for long runs that never relaunch.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null,
+        Func<SceneLayout, GameScene>? build = null, bool storeOnDisk = true)
     {
         m_ownsFolder = folder is null;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(this.folder, "data");
         Directory.CreateDirectory(data);
-        host = new HeadlessHost(width, height, data);
+        host = new HeadlessHost(width, height, storeOnDisk ? data : null);
         try
         {
+            Application.persistentDataPath = data;
             CloudSaveLayer.cloudFolder = Path.Combine(this.folder, "cloud");
             if (seed is { } s) SharedRandom.Seed(s);
-            scene = layout is null ? GameSceneBuilder.Build() : GameSceneBuilder.Build(layout);
+            scene = (build ?? GameSceneBuilder.Build)(layout ?? SceneLayout.For(width, height));
             host.Step(); // first frame: every component subscribes, the progress loads
         }
         catch

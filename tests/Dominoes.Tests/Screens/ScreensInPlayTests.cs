@@ -6,8 +6,9 @@ using Nuvrel;
 namespace Dominoes.Tests.Screens;
 
 /// <summary>
-/// The screens over a real table: the auto player makes the moves through the pointer, and the test
-/// answers the result screens by tapping their buttons, as a player would, until the game is over.
+/// The screens of the game scene during play: the auto player makes the moves through the pointer,
+/// and the test answers the result screens by tapping their buttons, as a player would, until the
+/// game is over.
 /// </summary>
 public class ScreensInPlayTests
 {
@@ -24,9 +25,8 @@ public class ScreensInPlayTests
             a.m_board = board;
             a.m_iDragFrames = 2;
         });
-        var screens = GameScreensBuilder.Build();
+        var screens = scene.scene.screens;
         var messages = new List<string>();
-        scene.host.Step();
         var text = screens.playDisplay.message.m_txtMessage!;
         int shown = 0;
         int home = 0;
@@ -57,7 +57,7 @@ public class ScreensInPlayTests
                 Assert.Equal(enemy.ToString(CultureInfo.InvariantCulture), screens.resultRound.m_txtEnemyTotalScore!.uiText!.text);
                 Assert.Equal(player.ToString(CultureInfo.InvariantCulture), screens.playDisplay.status.m_txtMyScore!.text);
 
-                scene.host.Tap(screens.resultRound.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Next"));
+                scene.host.Tap(scene.scene.resultNextButton);
                 Assert.False(screens.resultRound.isOpend);
                 Assert.Equal((rounds + 1).ToString(CultureInfo.InvariantCulture), screens.playDisplay.banner.m_txtRound!.text);
                 Assert.True(screens.playDisplay.banner.sceneObject.activeSelf);
@@ -71,7 +71,7 @@ public class ScreensInPlayTests
             Assert.Single(messages, Constants.String.PLAY_MESSAGE_FIRST_PLAYER);
             Assert.Contains(won ? Constants.String.PLAY_MESSAGE_YOU_WIN_ROUND : Constants.String.PLAY_MESSAGE_YOU_LOST_ROUND, messages);
 
-            scene.host.Tap(screens.resultGame.sceneObject.GetComponentsInChildren<Button>().Single(b => b.name == "Button Main Menu"));
+            scene.host.Tap(scene.scene.resultMainMenuButton);
             Assert.Equal(1, home);
             Assert.False(screens.resultGame.m_objRoot!.activeSelf);
         }

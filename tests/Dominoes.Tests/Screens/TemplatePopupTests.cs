@@ -1,3 +1,4 @@
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 
@@ -53,16 +54,13 @@ public class TemplatePopupTests
         using var s = new ScreenHost();
         var template = SceneObject.CreateTemplate("Bare", rect: true);
         int before = s.root.childCount;
-        var log = new List<string>();
-        EngineLog.Sink = (_, text) => log.Add(text);
+        using var log = new LogCapture();
 
         Assert.Null(UIPopup.InitPopup<UIPopupSingle>(template, "BARE", s.root));
         s.Step();
         Assert.Equal(before, s.root.childCount);
         Assert.False(UIPopup.IsPopupOpened("BARE"));
-#if DEBUG
-        Assert.Contains(log, l => l.Contains("missing its popup component", StringComparison.Ordinal));
-#endif
+        log.AssertDiagnostic(LogLevel.Error, "missing its popup component");
     }
 
     [Fact]

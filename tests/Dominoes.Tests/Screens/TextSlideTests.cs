@@ -1,4 +1,4 @@
-using System.Globalization;
+using Dominoes.Tests.Framework.Formatting;
 using Engine;
 using Nuvrel;
 
@@ -122,7 +122,7 @@ public class TextSlideTests
     public void A_money_slide_without_a_formatter_groups_the_digits_and_adds_the_currency()
     {
         using var host = new HeadlessHost();
-        using var culture = new CultureSwap("en-US");
+        using var culture = new CultureScope("en-US");
         var obj = new SceneObject("Money", rect: true);
         var text = obj.AddComponent<Text>();
         var money = obj.AddComponent<UITextSliderMoney>(m => m.m_szPostfix = " G");
@@ -165,7 +165,7 @@ public class TextSlideTests
     public void A_delay_value_moves_only_when_updated_truncating_toward_zero_and_tints_while_its_time_lasts()
     {
         using var host = new HeadlessHost();
-        using var culture = new CultureSwap("en-US");
+        using var culture = new CultureScope("en-US");
         var text = new SceneObject("Value", rect: true).AddComponent<Text>();
         var value = new DelayValue();
         value.SetValue(0, text);
@@ -188,12 +188,4 @@ public class TextSlideTests
         Assert.Equal("-1,000", text.text);
         Assert.Equal(Color.white, text.color);
     }
-}
-
-/// <summary>Sets the current culture for one test.</summary>
-internal sealed class CultureSwap : IDisposable
-{
-    private readonly CultureInfo m_previous = CultureInfo.CurrentCulture;
-    public CultureSwap(string name) => CultureInfo.CurrentCulture = new CultureInfo(name);
-    public void Dispose() => CultureInfo.CurrentCulture = m_previous;
 }

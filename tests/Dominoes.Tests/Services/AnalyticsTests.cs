@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 using Nuvrel.Backend;
@@ -115,9 +116,7 @@ public sealed class AnalyticsTests : IDisposable
         BackendManager.Analytics.LogEvent("lost");
         m_device.Step();
         Assert.Null(BackendManager.baseInstance);
-#if DEBUG
-        Assert.Contains(m_device.logs, l => l.level == LogLevel.Error && l.text.Contains("Could not resolve all dependencies", StringComparison.Ordinal));
-#endif
+        m_device.logs.AssertDiagnostic(LogLevel.Error, "Could not resolve all dependencies");
 
         Application.persistentDataPath = m_device.dataFolder;
         m_device.StepUntil(() => BackendManager.baseInstance is not null, "the retry");

@@ -1,3 +1,4 @@
+using Dominoes.Tests.Framework;
 using Engine;
 using Nuvrel;
 using StepInfo = Nuvrel.BackendManager.Funnel.StepInfo;
@@ -77,9 +78,7 @@ public sealed class FunnelTests : IDisposable
         BackendManager.Funnel.AddStep(step);
 
         Assert.Single(BackendManager.Funnel.stepInfos, s => s == step);
-#if DEBUG
-        Assert.Contains(m_device.logs, l => l.level == LogLevel.Error && l.text.Contains("9001:DUPLICATED_STEP", StringComparison.Ordinal));
-#endif
+        m_device.logs.AssertDiagnostic(LogLevel.Error, "9001:DUPLICATED_STEP", times: 1);
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class ServerTimeFetchTests : IDisposable
 
         Assert.True(TimeManager.isSyncedServerTime);
         Assert.DoesNotContain(log.lines, l => l.text.Contains("abc-_123", StringComparison.Ordinal) || l.text.Contains("lib=xyz", StringComparison.Ordinal));
-        log.AssertLogged(LogLevel.Info, "/macros/echo?user_content_key=***&lib=***");
+        log.AssertDiagnostic(LogLevel.Info, "/macros/echo?user_content_key=***&lib=***");
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed class TimeSourceParserTests
     [InlineData(long.MaxValue, 3155378975999999999L)]
     public void Counts_at_or_beyond_the_date_range_read_as_its_ends(long count, long expectedTicks)
     {
-        var source = FileTimeSource.Parse($"{{\"currentFileTime\":{count}}}");
+        // JSON numbers are written the invariant way (some cultures write a minus as U+2212).
+        var source = FileTimeSource.Parse(FormattableString.Invariant($"{{\"currentFileTime\":{count}}}"));
 
         Assert.NotNull(source);
         Assert.Equal(expectedTicks, source!.UtcNow.Ticks);

@@ -138,7 +138,7 @@ public class ObjectPoolTests
         loop.Step(1 / 60f);
 
         Assert.Equal(0, pool.activeCount);
-        log.AssertLogged(LogLevel.Warning, "Do not Destroy ManagedObject - 'chip'. use ObjectPoolManager.PushInstance().");
+        log.AssertDiagnostic(LogLevel.Warning, "Do not Destroy ManagedObject - 'chip'. use ObjectPoolManager.PushInstance().");
     }
 
     [Fact]

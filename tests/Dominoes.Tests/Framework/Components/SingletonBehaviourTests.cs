@@ -32,7 +32,7 @@ public class SingletonBehaviourTests
         Assert.True(first.sceneObject.keepAcrossSceneReload);
         Assert.Equal(1, first.awakeCount);
         Assert.True(TestManager.IsInstantiated);
-        log.AssertLogged(LogLevel.Error, "creating a new object");
+        log.AssertDiagnostic(LogLevel.Error, "creating a new object");
 
         loop.Step(1 / 60f);
         Assert.Same(first, TestManager.Instance);
@@ -66,7 +66,7 @@ public class SingletonBehaviourTests
         Assert.Equal(0, second.awakeCount);
         Assert.Same(first, TestManager.Instance);
         Assert.Equal(0, first.quitCount);
-        log.AssertLogged(LogLevel.Error, "one more instance");
+        log.AssertDiagnostic(LogLevel.Error, "one more instance");
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class SingletonBehaviourTests
         using var log = new LogCapture();
         Assert.Null(TestManager.Instance);
         Assert.Empty(Scene.FindObjectsOfType<TestManager>(includeInactive: true));
-        log.AssertLogged(LogLevel.Error, "quitting");
+        log.AssertDiagnostic(LogLevel.Error, "quitting");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class StaticAndRegisteredBehaviourTests
 
         Assert.Same(first, TestController.instance);
         Assert.True(second.IsAlive()); // left alive, just not registered
-        log.AssertLogged(LogLevel.Error, "already exists");
+        log.AssertDiagnostic(LogLevel.Error, "already exists");
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class StaticAndRegisteredBehaviourTests
         using var log = new LogCapture();
         var first = Keyed("a", "dup");
         var second = Keyed("b", "dup");
-        log.AssertLogged(LogLevel.Error, "'dup'");
+        log.AssertDiagnostic(LogLevel.Error, "'dup'");
         Assert.Same(first, RegisteredBehaviour.GetCachedBehaviour<KeyedThing>("dup"));
 
         Scene.Destroy(second.sceneObject);

@@ -9,8 +9,9 @@ public class ChannelTests
     private sealed class Listener(string name, List<string> log)
     {
         public void OnEvent() => log.Add(name);
-        public void OnValue(int v) => log.Add(string.Create(CultureInfo.InvariantCulture, $"{name}:{v}"));
-        public void OnFour(int a, string b, float c, bool d) => log.Add(string.Create(CultureInfo.InvariantCulture, $"{name}:{a},{b},{c},{d}"));
+        public void OnValue(int v) => log.Add($"{name}:{v}");
+        // Recorded the same under every culture: the payload is what is compared, not its local spelling.
+        public void OnFour(int a, string b, float c, bool d) => log.Add(FormattableString.Invariant($"{name}:{a},{b},{c},{d}"));
         public override string ToString() => name;
     }
 

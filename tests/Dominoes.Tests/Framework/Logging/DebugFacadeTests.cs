@@ -78,9 +78,7 @@ public sealed class DebugFacadeTests : IDisposable
     public void A_broken_format_logs_the_format_itself()
     {
         Debug.LogFormat("{0} {1}", "only one");
-#if DEBUG
-        Assert.Equal([(LogLevel.Info, "{0} {1}")], m_lines);
-#endif
+        m_lines.AssertDiagnosticLines(LogLevel.Info, "{0} {1}");
     }
 
     [Fact]
@@ -93,8 +91,7 @@ public sealed class DebugFacadeTests : IDisposable
 
         Debug.LogWarningFormat(owner, "slow {0}", 3);
         Debug.LogFormat(owner.sceneObject, "at {0}", 1);
-#if DEBUG
-        Assert.Equal([(LogLevel.Warning, "slow 3 (Board on 'board')"), (LogLevel.Info, "at 1 ('board')")], m_lines);
-#endif
+        m_lines.AssertDiagnosticLines(LogLevel.Warning, "slow 3 (Board on 'board')");
+        m_lines.AssertDiagnosticLines(LogLevel.Info, "at 1 ('board')");
     }
 }

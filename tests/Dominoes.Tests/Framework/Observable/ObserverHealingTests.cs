@@ -44,7 +44,7 @@ public sealed class ObserverHealingTests : IDisposable
 
         Assert.Empty(gone.seen);
         Assert.Equal([1, 2], alive.seen);
-        Assert.Equal(["Removed from observer list. Target = 'watcher', Method = 'OnChangedValue'"], m_logs.Of(LogLevel.Warning));
+        m_logs.AssertDiagnosticLines(LogLevel.Warning, "Removed from observer list. Target = 'watcher', Method = 'OnChangedValue'");
     }
 
     [Fact]
@@ -60,9 +60,8 @@ public sealed class ObserverHealingTests : IDisposable
         box.Value = 2;
 
         Assert.Equal(["first:1", "last:1", "first:2", "last:2"], m_log);
-        var error = Assert.Single(m_logs.Of(LogLevel.Error));
-        Assert.Contains("InvalidOperationException: bad failed", error, StringComparison.Ordinal);
-        Assert.Equal(["Removed from observer list. Target = 'bad', Method = 'OnFail'"], m_logs.Of(LogLevel.Warning));
+        m_logs.AssertDiagnostic(LogLevel.Error, "InvalidOperationException: bad failed", times: 1);
+        m_logs.AssertDiagnosticLines(LogLevel.Warning, "Removed from observer list. Target = 'bad', Method = 'OnFail'");
     }
 
     [Fact]
@@ -76,11 +75,11 @@ public sealed class ObserverHealingTests : IDisposable
         Assert.Equal(["good:5"], m_log);
 
         box.AddObserver(bad.OnFail, true);
-        Assert.Equal(["Failed add to observer list. Target = 'bad', Method = 'OnFail'"], m_logs.Of(LogLevel.Warning));
+        m_logs.AssertDiagnosticLines(LogLevel.Warning, "Failed add to observer list. Target = 'bad', Method = 'OnFail'");
 
         box.Value = 6;
         Assert.Equal(["good:5", "good:6"], m_log);
-        Assert.Single(m_logs.Of(LogLevel.Error)); // only the failed first call
+        m_logs.AssertDiagnostic(LogLevel.Error, "bad failed", times: 1); // only the failed first call
     }
 
     [Fact]
@@ -93,7 +92,7 @@ public sealed class ObserverHealingTests : IDisposable
 
         box.Value = 1;
         Assert.Equal(["twice:1"], m_log);
-        Assert.Equal(["AddObserver is Failed!! already added. Target = 'twice', Method = 'OnChanged'"], m_logs.Of(LogLevel.Warning));
+        m_logs.AssertDiagnosticLines(LogLevel.Warning, "AddObserver is Failed!! already added. Target = 'twice', Method = 'OnChanged'");
     }
 
     [Fact]
@@ -105,7 +104,7 @@ public sealed class ObserverHealingTests : IDisposable
 
         box.AddObserver(watcher.OnChangedValue, true);
         Assert.Empty(watcher.seen);
-        Assert.Equal(["Failed add to observer list. Target = 'watcher', Method = 'OnChangedValue'"], m_logs.Of(LogLevel.Warning));
+        m_logs.AssertDiagnosticLines(LogLevel.Warning, "Failed add to observer list. Target = 'watcher', Method = 'OnChangedValue'");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class ManagedRoutineTests
 
         Assert.NotNull(managed.StartRoutine(owner, CoFrames(2), owner.OnTestFinished));
         Assert.Null(managed.StartRoutine(owner, CoFrames(1)));
-        log.AssertLogged(LogLevel.Error, "'o' (SlotOwner) is running");
+        log.AssertDiagnostic(LogLevel.Error, "'o' (SlotOwner) is running");
         Assert.True(managed.isRunning);
 
         loop.Step(1 / 60f);

@@ -82,7 +82,7 @@ public class RoutineHostTests
         var second = owner.SafeStartCo(ref owner.m_coTest, CoCount(refused, 2), () => refusedFinished++);
 
         Assert.Null(second);
-        log.AssertLogged(LogLevel.Error, "'o' is running");
+        log.AssertDiagnostic(LogLevel.Error, "'o' is running");
         for (int i = 0; i < 3; i++) loop.Step(Frame);
         Assert.Equal(3, first.Count);
         Assert.Empty(refused);

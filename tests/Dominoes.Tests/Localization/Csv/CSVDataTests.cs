@@ -1,3 +1,5 @@
+using Dominoes.Tests.Framework;
+using Dominoes.Tests.Framework.Formatting;
 using Engine;
 using Nuvrel;
 
@@ -11,15 +13,12 @@ public sealed class CSVDataTests : IDisposable
         "row2,,x,False\r\n" +
         "row3,x,-2.25e3,yes\r\n";
 
-    private readonly List<string> m_log = [];
-    private readonly Action<LogLevel, string>? m_previousSink = EngineLog.Sink;
+    private readonly LogCapture m_log = new();
     private readonly string m_folder = Path.Combine(Path.GetTempPath(), "csvdata-" + Guid.NewGuid().ToString("N"));
-
-    public CSVDataTests() => EngineLog.Sink = (_, line) => m_log.Add(line);
 
     public void Dispose()
     {
-        EngineLog.Sink = m_previousSink;
+        m_log.Dispose();
         if (Directory.Exists(m_folder)) Directory.Delete(m_folder, recursive: true);
     }
 
@@ -56,9 +55,7 @@ public sealed class CSVDataTests : IDisposable
         var data = Parse(TABLE);
         Assert.False(data.ParseCSV("KEY_TEXT,A,A\r\nk,1,2\r\n"));
         Assert.Equal("row1", data.GetString(1, "KEY_TEXT"));
-#if DEBUG
-        Assert.Contains(m_log, l => l.Contains("ParseCSV failed", StringComparison.Ordinal) && l.Contains("ColName = [A]", StringComparison.Ordinal) && l.Contains("ColIndex = [2]", StringComparison.Ordinal));
-#endif
+        m_log.AssertDiagnostic(LogLevel.Error, "CSVData ParseCSV failed. table = [], ColName = [A], ColIndex = [2], ", times: 1);
     }
 
     [Fact]
@@ -82,29 +79,24 @@ public sealed class CSVDataTests : IDisposable
         var data = Parse(TABLE);
 
         Assert.Equal(7, data.GetInt(2, "INT", 7, true));
-        Assert.Empty(m_log);
+        Assert.Empty(m_log.lines);
 
         Assert.Equal(7, data.GetInt(3, "INT", 7, true));
         Assert.Equal(7, data.GetInt(2, "INT", 7, false));
-#if DEBUG
-        Assert.Equal(
-            ["CSVData GetInt failed. table = [], ColIndex = [1], LineIndex = [3]", "CSVData GetInt failed. table = [], ColIndex = [1], LineIndex = [2]"],
-            m_log);
-#endif
+        m_log.AssertDiagnosticLines(LogLevel.Error,
+            "CSVData GetInt failed. table = [], ColIndex = [1], LineIndex = [3]", "CSVData GetInt failed. table = [], ColIndex = [1], LineIndex = [2]");
     }
 
     [Fact]
     public void Numbers_are_read_the_same_in_every_culture()
     {
-        using var german = new Dominoes.Tests.Framework.Formatting.CultureScope("de-DE");
+        using var german = new CultureScope("de-DE");
         var data = Parse(TABLE);
         Assert.Equal(1.5f, data.GetFloat(1, "REAL"));
         Assert.Equal(-2250d, data.GetDouble(3, "REAL"));
         Assert.Equal(42L, data.GetLong(1, "INT"));
         Assert.Equal(9d, data.GetDouble(2, "REAL", 9d));
-#if DEBUG
-        Assert.Contains("CSVData GetDouble failed. table = [], ColIndex = [2], LineIndex = [2]", m_log);
-#endif
+        m_log.AssertDiagnostic(LogLevel.Error, "CSVData GetDouble failed. table = [], ColIndex = [2], LineIndex = [2]");
     }
 
     [Theory]
@@ -120,9 +112,7 @@ public sealed class CSVDataTests : IDisposable
     public void GetBool_logs_a_cell_that_is_no_truth_word()
     {
         Parse(TABLE).GetBool(3, "FLAG");
-#if DEBUG
-        Assert.Equal(["CSVData GetBool failed. table = [], ColName = [FLAG], LineIndex = [3]"], m_log);
-#endif
+        m_log.AssertDiagnosticLines(LogLevel.Error, "CSVData GetBool failed. table = [], ColName = [FLAG], LineIndex = [3]");
     }
 
     [Fact]
@@ -135,9 +125,7 @@ public sealed class CSVDataTests : IDisposable
         Assert.Equal(0, index);
         Assert.True(data.TryParseColumnIndex("REAL", out index));
         Assert.Equal(2, index);
-#if DEBUG
-        Assert.Contains("CSVData GetColumnIndex failed. table = [], ColName = [NOPE]", m_log);
-#endif
+        m_log.AssertDiagnostic(LogLevel.Error, "CSVData GetColumnIndex failed. table = [], ColName = [NOPE]");
     }
 
     [Fact]
@@ -152,9 +140,7 @@ public sealed class CSVDataTests : IDisposable
         Assert.Equal(path, data.tablePath);
         Assert.Equal(42, data.GetInt(1, "INT"));
         data.GetInt(3, "INT");
-#if DEBUG
-        Assert.Contains($"CSVData GetInt failed. table = [{path}], ColIndex = [1], LineIndex = [3]", m_log);
-#endif
+        m_log.AssertDiagnostic(LogLevel.Error, $"CSVData GetInt failed. table = [{path}], ColIndex = [1], LineIndex = [3]");
     }
 
     [Fact]
@@ -167,7 +153,7 @@ public sealed class CSVDataTests : IDisposable
         Assert.Null(data.tablePath);
         Assert.Equal(0, data.GetLineCount);
         Assert.Null(data.GetString(0, 0));
-        Assert.Single(m_log, l => l.StartsWith($"CSVData: the table '{path}' cannot be read", StringComparison.Ordinal));
+        Assert.Single(m_log.Of(LogLevel.Error), l => l.StartsWith($"CSVData: the table '{path}' cannot be read", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -178,6 +164,6 @@ public sealed class CSVDataTests : IDisposable
         File.WriteAllText(path, "");
 
         Assert.Null(new CSVData(path).tablePath);
-        Assert.Equal([$"CSVData: the table '{path}' is damaged (empty, or a column named twice)."], m_log);
+        Assert.Equal([$"CSVData: the table '{path}' is damaged (empty, or a column named twice)."], m_log.Of(LogLevel.Error));
     }
 }
