@@ -290,7 +290,7 @@ public sealed class KeyValueStore : IFrameSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             // Stay dirty so a later frame retries (at most once a second); say so once, not every time.
-            if (!m_lastWriteFailed) EngineLog.Error($"KeyValueStore: writing '{m_path}' failed ({e.Message}); will retry.");
+            if (!m_lastWriteFailed) EngineLog.Error($"KeyValueStore: writing '{m_path}' failed ({e.Message}); progress is NOT saved until a retry works. Free disk space or check the folder's permissions.");
             m_lastWriteFailed = true;
             m_retryAt = Time.realtimeSinceStartup + RetrySeconds;
         }

@@ -44,4 +44,22 @@ public sealed class StoredFolderTests : IDisposable
         Assert.True(DominoPlayManager.isLoadCompleted.value);
         AssertStoredProgress();
     }
+
+    [Fact]
+    public void A_damaged_stored_record_is_reported_and_the_rest_of_the_progress_loads()
+    {
+        var store = new Engine.KeyValueStore(Path.Combine(m_folder, "data")).Install();
+        Nuvrel.EncryptPrefs.SetString(DominoPlayManager.KEY_PLAY_RECORD, "not a record");
+        store.Save();
+        Nuvrel.EncryptPrefs.Reset();
+        var lines = new List<string>();
+
+        using var game = new GameSceneFixture(folder: m_folder);
+        Engine.EngineLog.Sink = (_, l) => lines.Add(l);
+        Nuvrel.Cloud.CloudManager.LoadLocal(); // a second load, with the log captured
+
+        Assert.Equal(109, DominoPlayManager.playerMoney.Value);
+        Assert.Equal(0, DominoPlayManager.playRecord.totalWin);
+        Assert.Contains(lines, l => l.Contains("the stored 'CLOUD_PLAY_RECORD' is damaged", StringComparison.Ordinal));
+    }
 }

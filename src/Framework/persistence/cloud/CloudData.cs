@@ -69,7 +69,11 @@ public sealed class CloudData<T> : CloudValue<T?> where T : class
 
     public override void PullLocal()
     {
-        if (m_cloudValue is not null) m_localValue = ToCloudValue(EncryptPrefs.GetString(m_cloudValue.key, m_cloudValue.defaultValue));
+        if (m_cloudValue is null) return;
+        var text = EncryptPrefs.GetString(m_cloudValue.key, m_cloudValue.defaultValue);
+        m_localValue = ToCloudValue(text);
+        if (m_localValue is null && !string.IsNullOrEmpty(text))
+            Engine.EngineLog.Error($"CloudData: the stored '{m_cloudValue.key}' is damaged and starts empty. Restoring from the cloud backup (Options, Restore) brings it back.");
     }
 
     /// <summary>None gives the empty text; otherwise Base64 of the object's binary form.</summary>
