@@ -60,6 +60,12 @@ internal static class CloudSaveFile
 
     private static string SealedFlag(string path) => SEALED_FLAG_PREFIX + Path.GetFileName(path);
 
+    // Each write enciphers anew: set once, not on every write of the device copy.
+    private static void MarkSealed(string path)
+    {
+        if (!EncryptPrefs.GetBool(SealedFlag(path), false)) EncryptPrefs.SetBool(SealedFlag(path), true);
+    }
+
     public static CLOUD_FILE_READ Read(string path, out Dictionary<string, CloudRecord> records, out bool signedIn)
     {
         records = new Dictionary<string, CloudRecord>(StringComparer.Ordinal);
@@ -101,7 +107,7 @@ internal static class CloudSaveFile
         }
         else
         {
-            EncryptPrefs.SetBool(SealedFlag(path), true);
+            MarkSealed(path);
         }
 
         signedIn = content.signedIn ?? false;
@@ -141,7 +147,7 @@ internal static class CloudSaveFile
         try
         {
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(content, s_options));
-            EncryptPrefs.SetBool(SealedFlag(path), true);
+            MarkSealed(path);
             if (s_failing.Remove(path)) EngineLog.Info($"CloudSaveFile: '{path}' is written again.");
             return true;
         }
