@@ -100,6 +100,8 @@ public sealed class AnalyticsLog : IDisposable
         try
         {
             RotateWhenFull();
+            if (Engine.BoundedFile.KindOf(m_szPath) is not (Engine.BoundedFile.KIND.MISSING or Engine.BoundedFile.KIND.REGULAR))
+                return $"{lines.Count} analytics event(s) were not written: '{m_szPath}' is not a regular file.";
             using var stream = new FileStream(m_szPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             using var writer = new StreamWriter(stream, new UTF8Encoding(false));
             foreach (var line in lines)
