@@ -30,8 +30,8 @@ public sealed record GameOptions
     /// <summary>Draw two Hangul syllables at fixed places so a screenshot shows whether glyphs (not boxes) are drawn.</summary>
     public bool glyphProbe { get; init; }
 
-    /// <summary>The game started at launch and after every finished game.</summary>
-    public DOMINO_MODE mode { get; init; } = DOMINO_MODE.DRAW;
+    /// <summary>A game of this mode starts at launch instead of the title screen (the one in progress is continued); a run that plays by itself plays only this mode.</summary>
+    public DOMINO_MODE? mode { get; init; }
     /// <summary>Play this many whole games by itself, then exit; none for a person at the controls.</summary>
     public int? autoplayGames { get; init; }
     /// <summary>Play by itself until this moment, then hold the picture still (for --screenshot).</summary>

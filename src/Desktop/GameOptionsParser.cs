@@ -20,9 +20,9 @@ public sealed class GameOptionsParser
     private readonly Option<int?> m_frames = new("--frames") { Description = "Stop after N frames", HelpName = "N" };
     private readonly Option<bool> m_headless = new("--headless") { Description = "Run without a window on a fixed 1/60 s clock" };
     private readonly Option<string?> m_font = new("--font") { Description = "Font file (TTF/OTF) to draw text with; by default a Korean font is found through fontconfig", HelpName = "FILE" };
-    private readonly Option<string> m_mode = new("--mode") { Description = "The game to play: draw (the default) or block", HelpName = "MODE", DefaultValueFactory = _ => "draw" };
+    private readonly Option<string?> m_mode = new("--mode") { Description = "Start a game of this mode at once instead of the title screen: draw or block (the game in progress of that mode is continued); with --autoplay, play only this mode", HelpName = "MODE" };
     private readonly Option<int?> m_autoplay = new("--autoplay") { Description = "Play N whole games by itself through the pointer, print one line per game and a summary, then exit", HelpName = "N" };
-    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result; held:N holds a piece once N pieces lie on the table), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
+    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result, title, options, design; held:N holds a piece once N pieces lie on the table; options with --mode shows the table's options), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
     private readonly Option<int?> m_seed = new("--seed") { Description = "Seed of the random generator: the same deals on every run", HelpName = "S" };
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
@@ -103,6 +103,9 @@ public sealed class GameOptionsParser
         ["round-end"] = SCREENSHOT_MOMENT.ROUND_END,
         ["round-result"] = SCREENSHOT_MOMENT.ROUND_RESULT,
         ["game-result"] = SCREENSHOT_MOMENT.GAME_RESULT,
+        ["title"] = SCREENSHOT_MOMENT.TITLE,
+        ["options"] = SCREENSHOT_MOMENT.OPTIONS,
+        ["design"] = SCREENSHOT_MOMENT.DESIGN,
     };
 
     private static readonly Dictionary<string, LANGUAGE> s_languages = new(StringComparer.OrdinalIgnoreCase)
@@ -150,7 +153,7 @@ public sealed class GameOptionsParser
             headless = r.GetValue(m_headless),
             fontFile = r.GetValue(m_font),
             glyphProbe = r.GetValue(m_glyphProbe),
-            mode = s_modes[r.GetValue(m_mode) ?? "draw"],
+            mode = r.GetValue(m_mode) is { } mode ? s_modes[mode] : null,
             // A moment is reached by playing: without a count, one game is enough.
             autoplayGames = r.GetValue(m_autoplay) ?? (until is null ? null : 1),
             autoplayUntil = until,

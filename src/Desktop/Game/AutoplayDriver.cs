@@ -6,16 +6,18 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// The menu side of a game that plays itself (the moves are the auto player's): it reads each result
-/// screen for a moment, then presses its button through the pointer — next round after a round,
-/// main menu after a game — and prints one line per finished game. After the asked number of games
-/// it prints a summary and ends the run.
+/// The menu side of a game that plays itself (the moves are the auto player's): it reads each screen
+/// for a moment, then presses its button through the pointer — on the title the new game of the mode
+/// (the given one, else Draw and Block in turn), next round after a round, main menu after a game — and
+/// prints one line per finished game. After the asked number of games it prints a summary and ends the run.
 /// </summary>
 public sealed class AutoplayDriver : Component
 {
     internal GameScene? m_scene;
     internal DominoAutoPlayer? m_player;
     internal int m_iGameCount = 1;
+    /// <summary>The mode of every game; none plays Draw and Block games in turn.</summary>
+    internal DOMINO_MODE? m_eMode;
     /// <summary>Seconds of game time a result screen stays up before its button is pressed.</summary>
     internal float m_fReadTime = 1.5f;
     internal TextWriter m_output = TextWriter.Null;
@@ -23,6 +25,7 @@ public sealed class AutoplayDriver : Component
     private float m_fOpenedAt = -1f;
     private bool m_bPressed;
     private bool m_bLeftLastGame;
+    private int m_iGamesStarted;
     private int m_iGamesWon;
     private int m_iGamesLost;
     private int m_iRounds;
@@ -65,7 +68,7 @@ public sealed class AutoplayDriver : Component
             return;
         }
 
-        var button = OpenResultButton();
+        var button = NextButton();
         if (button is null)
         {
             m_fOpenedAt = -1f;
@@ -78,16 +81,22 @@ public sealed class AutoplayDriver : Component
         ResultButtons.Press(button);
         m_bPressed = true;
         if (ReferenceEquals(button, m_scene?.resultMainMenuButton) && gamesFinished >= m_iGameCount) m_bLeftLastGame = true;
+        if (m_scene is { } scene && (ReferenceEquals(button, scene.screens.title.drawGame) || ReferenceEquals(button, scene.screens.title.blockGame))) m_iGamesStarted++;
     }
 
-    private Button? OpenResultButton()
+    private Button? NextButton()
     {
         var scene = m_scene;
         if (scene is null) return null;
         if (scene.screens.resultGame.isOpend) return scene.resultMainMenuButton;
         if (scene.screens.resultRound.isOpend) return scene.resultNextButton;
+        var title = scene.screens.title;
+        if (title.screen.isOpend && DominoPlayManager.isLoadCompleted.value && m_iGamesStarted < m_iGameCount)
+            return ModeOf(m_iGamesStarted) == DOMINO_MODE.BLOCK ? title.blockGame : title.drawGame;
         return null;
     }
+
+    private DOMINO_MODE ModeOf(int argGame) => m_eMode ?? (argGame % 2 == 0 ? DOMINO_MODE.DRAW : DOMINO_MODE.BLOCK);
 
     private void Finish()
     {

@@ -7,14 +7,14 @@ using Nuvrel;
 namespace Desktop;
 
 /// <summary>
-/// The game as the program runs it: the game scene, the stand-in for the title screen that starts
-/// the games, and, when asked, the auto player with its menu driver and a moment to hold still for
-/// a screenshot.
+/// The game as the program runs it: the game scene, which opens on the title screen (or, with a mode
+/// given, starts that game directly), and, when asked, the auto player with its menu driver and a moment
+/// to hold still for a screenshot. A scene rebuilt after a cloud restore replaces the one held here.
 /// </summary>
 public sealed class DominoGameScene : IGameScene
 {
     public GameScene? scene { get; private set; }
-    public GameLauncher? launcher { get; private set; }
+    public DirectStart? directStart { get; private set; }
     public DominoAutoPlayer? autoPlayer { get; private set; }
     public AutoplayDriver? autoplayDriver { get; private set; }
     public ScreenshotMoment? moment { get; private set; }
@@ -30,14 +30,13 @@ public sealed class DominoGameScene : IGameScene
 
         var built = GameSceneBuilder.Build();
         scene = built;
+        GameSceneBuilder.onRebuilt.Add(OnRebuilt);
         if (options.language is { } language) StringLocalizer.currentLanguage = language;
 
-        launcher = new SceneObject("Game Launcher").AddComponent<GameLauncher>(l =>
-        {
-            l.m_eMode = options.mode;
-            // A run that plays by itself starts from a new game, so a seed gives the same run every time.
-            l.m_bContinueGameInProgress = options.autoplayGames is null && options.autoplayUntil is null;
-        });
+        bool playsItself = options.autoplayGames is not null;
+        // A run that plays by itself starts its games through the title's buttons, from a new game each time.
+        if (options.mode is { } mode && !playsItself)
+            directStart = new SceneObject("Direct Start").AddComponent<DirectStart>(d => d.m_eMode = mode);
 
         if (options.autoplayGames is { } games)
         {
@@ -48,6 +47,7 @@ public sealed class DominoGameScene : IGameScene
                 d.m_scene = built;
                 d.m_player = player;
                 d.m_iGameCount = games;
+                d.m_eMode = options.mode;
                 d.m_output = output;
             });
         }
@@ -63,8 +63,17 @@ public sealed class DominoGameScene : IGameScene
                 m.m_scene = built;
                 m.m_player = player;
                 m.m_driver = driver;
+                m.m_bInGame = options.mode is not null;
             });
         }
+    }
+
+    // The helpers above go with the old scene: they serve a start or a run that plays by itself, neither of
+    // which restores from the cloud.
+    private void OnRebuilt(GameScene argScene)
+    {
+        scene = argScene;
+        EngineLog.Info("The scene was rebuilt on the restored progress.");
     }
 
     public void Draw(DrawList list) => SceneRenderer.Render(list);

@@ -21,6 +21,12 @@ public enum SCREENSHOT_MOMENT
     ROUND_RESULT,
     /// <summary>The game result, its totals counted up.</summary>
     GAME_RESULT,
+    /// <summary>The title screen once the progress has loaded (with the continue button when a game is in progress).</summary>
+    TITLE,
+    /// <summary>The options, opened by their button: the title's, or with a mode given the table's during a round.</summary>
+    OPTIONS,
+    /// <summary>The design settings opened from the title, asking to buy the first skin the player can afford (if any).</summary>
+    DESIGN,
 }
 
 /// <summary>
@@ -48,6 +54,12 @@ public sealed class ScreenshotMoment : Component
     /// <summary>Seconds a piece is held before the picture (it is fully lifted).</summary>
     internal float m_fHoldSettle = 0.8f;
     internal int m_iDragFrames = 12;
+    /// <summary>The options moment opens the table's options (a round is played) instead of the title's.</summary>
+    internal bool m_bInGame;
+    /// <summary>Seconds a screen has been up before it is pictured (its pop-in has ended).</summary>
+    internal float m_fScreenSettle = 0.8f;
+    /// <summary>Seconds of a round before the table's settings button is pressed (the deal has landed).</summary>
+    internal float m_fRoundSettle = 3f;
 
     private const float DRAG_THRESHOLD_STEP = 40f;
 
@@ -57,6 +69,9 @@ public sealed class ScreenshotMoment : Component
     private Vector3 m_target;
     private int m_iDragFrame = -1;
     private Vector2 m_pointer;
+    private bool m_bReleasePending;
+    private int m_iStep;
+    private float m_fStartedAt = -1f;
 
     public bool isReached => m_bFrozen;
 
@@ -129,7 +144,90 @@ public sealed class ScreenshotMoment : Component
             case SCREENSHOT_MOMENT.GAME_RESULT:
                 WaitForScreen(m_scene?.screens.resultGame);
                 break;
+            case SCREENSHOT_MOMENT.TITLE:
+            case SCREENSHOT_MOMENT.OPTIONS:
+            case SCREENSHOT_MOMENT.DESIGN:
+                WalkMenus();
+                break;
         }
+    }
+
+    // ---- the menu moments: buttons pressed through the pointer, one step at a time -------------------
+
+    private void WalkMenus()
+    {
+        if (m_bReleasePending)
+        {
+            ResultButtons.Release();
+            m_bReleasePending = false;
+            return;
+        }
+        var scene = m_scene;
+        if (scene is null || !DominoPlayManager.isLoadCompleted.value) return;
+        var title = scene.screens.title;
+        // The moment is on the title screen: nobody starts a game. The options of a round wait for it.
+        if (!(m_eMoment == SCREENSHOT_MOMENT.OPTIONS && m_bInGame)) StopPlayers();
+        switch (m_eMoment)
+        {
+            case SCREENSHOT_MOMENT.TITLE:
+                if (title.screen.isOpend) Settle();
+                break;
+            case SCREENSHOT_MOMENT.OPTIONS when m_bInGame:
+                if (m_iStep == 0 && DominoBoard.status.value == DominoBoard.STATUS.PLAYING)
+                {
+                    if (m_fStartedAt < 0f) m_fStartedAt = Time.time;
+                    if (Time.time - m_fStartedAt < m_fRoundSettle) return;
+                    StopPlayers();
+                    PressStep(scene.screens.playDisplay.settingsButton);
+                }
+                else if (m_iStep == 1 && scene.screens.optionInGame.popup.isOpend) Settle();
+                break;
+            case SCREENSHOT_MOMENT.OPTIONS:
+                if (m_iStep == 0 && title.screen.isOpend) PressStep(title.option);
+                else if (m_iStep == 1 && scene.screens.option.popup.isOpend) Settle();
+                break;
+            case SCREENSHOT_MOMENT.DESIGN:
+                var design = scene.screens.design;
+                if (m_iStep == 0 && title.screen.isOpend) PressStep(title.design);
+                else if (m_iStep == 1 && design.popup.isOpend)
+                {
+                    // Let the pop-in end, then ask for the first skin the coins can buy.
+                    if (m_fStartedAt < 0f) m_fStartedAt = Time.unscaledTime;
+                    if (Time.unscaledTime - m_fStartedAt < m_fScreenSettle) return;
+                    m_fStartedAt = -1f;
+                    var item = AffordableItem(design.popup);
+                    if (item is null) m_iStep = 2;
+                    else PressStep(item);
+                }
+                else if (m_iStep == 2) Settle();
+                break;
+        }
+    }
+
+    private void PressStep(Button? argButton)
+    {
+        if (!ResultButtons.CanPress(argButton)) return;
+        ResultButtons.Press(argButton!);
+        m_bReleasePending = true;
+        m_iStep++;
+    }
+
+    private void Settle()
+    {
+        if (m_fAt < 0f) m_fAt = Time.unscaledTime + m_fScreenSettle;
+        else if (Time.unscaledTime >= m_fAt) Freeze();
+    }
+
+    private static Button? AffordableItem(UIDesignSetting argDesign)
+    {
+        int money = DominoPlayManager.playerMoney.Value;
+        var manager = DominoPlayManager.Instance;
+        foreach (var item in argDesign.sceneObject.GetComponentsInChildren<UIDesignDominoSkinItem>())
+        {
+            var skin = manager?.GetDominoSkin(item.skinID);
+            if (item.isPriceShown && skin is not null && skin.price <= money) return item.GetComponentInChildren<Button>();
+        }
+        return null;
     }
 
     private void WaitForScreen(UIResultRound? screen)

@@ -26,10 +26,10 @@ public static class LanguagePopupBuilder
         for (int i = 0; i < languages.Count; i++)
         {
             float x = -width / 2f + s_buttonSize.X / 2f + i * (s_buttonSize.X + BUTTON_GAP);
-            LanguageButton(dialog.panel, languages[i], new Vector2(x, 10f));
+            LanguageButton(dialog.panel, languages[i], new Vector2(x, 30f));
         }
 
-        var close = SceneKit.Button(dialog.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 70f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
+        var close = SceneKit.Button(dialog.panel, "Button Close", SceneKit.Bottom, new Vector2(0f, 40f), StringKeys.Common.CLOSE, SceneStyle.ButtonSecondary);
         var popup = dialog.root.AddComponent<UIPopupLanguage>();
         close.onClick.AddListener(popup.Close);
         SceneKit.BackKey(dialog.root, popup.Close);

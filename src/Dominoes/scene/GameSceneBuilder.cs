@@ -1,4 +1,6 @@
 using Engine;
+using Nuvrel;
+using Nuvrel.Cloud;
 
 namespace Dominoes.Scenes;
 
@@ -12,6 +14,11 @@ public static class GameSceneBuilder
     // The result screens' builder names their buttons; the scene hands them out by these names.
     internal const string ResultNextButtonName = "Button Next";
     internal const string ResultMainMenuButtonName = "Button Main Menu";
+
+    /// <summary>A scene built anew after a reload (a confirmed cloud restore): whoever holds the old one takes this one.</summary>
+    public static EventEx.Type<GameScene> onRebuilt;
+
+    static GameSceneBuilder() => EngineLoop.RegisterResetHook(static () => onRebuilt.DeleteAll());
 
     public static GameScene Build() => Build(SceneLayout.For(Screen.width, Screen.height));
 
@@ -29,6 +36,7 @@ public static class GameSceneBuilder
         var board = play.board;
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
+        CloudManager.sceneReloader = () => EngineLoop.RequireCurrent().RequestSceneReload(Rebuild);
 
         return new GameScene
         {
@@ -61,6 +69,17 @@ public static class GameSceneBuilder
             boneyardGrid = board.boneyardGrid,
             dropArea = board.dropArea,
         };
+    }
+
+    /// <summary>
+    /// The scene again on the progress now in memory, for the screen's current shape. The managers that
+    /// survive reloads stay; the load that the new cloud manager runs on its first frame tells every new
+    /// screen the progress anew.
+    /// </summary>
+    private static void Rebuild()
+    {
+        DominoPlayManager.isLoadCompleted.value = false;
+        onRebuilt.Call(Build());
     }
 
     /// <summary>The sections a round is played on, built as the game scene builds them.</summary>

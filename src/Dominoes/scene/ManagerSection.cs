@@ -40,21 +40,22 @@ internal static class ManagerSection
     public static Parts Build(Options options)
     {
         // The language first: every text made after it is shown in the player's language at once.
-        var localizer = new SceneObject("String Localizer").AddComponent<StringLocalizer>(l =>
+        var localizer = Singleton<StringLocalizer>("String Localizer", l =>
         {
             l.m_lstLangOptions = [new StringLocalizer.Option(LANGUAGE.KOREAN), new StringLocalizer.Option(LANGUAGE.ENGLISH)];
             l.m_lstRequiredKeys = StringKeys.All;
         });
 
-        var networkStatus = new SceneObject("Network Status").AddComponent<NetworkStatus>();
+        var networkStatus = Singleton<NetworkStatus>("Network Status");
         // A failed cloud operation tells a network failure from another one by the monitor's view.
         CloudManager.isNetworkReachable = static () => NetworkStatus.currentStatus.value != NetworkReachability.NotReachable;
 
         var timeManager = new SceneObject("Time Manager").AddComponent<TimeManager>();
         var backend = options.backend ? new SceneObject("Backend Manager").AddComponent<DominoBackend>() : null;
-        var soundManager = new SceneObject("Sound Manager").AddComponent<DominoSoundManager>();
+        var soundManager = SoundManager.IsInstantiated && SoundManager.Instance is DominoSoundManager kept ? kept
+            : new SceneObject("Sound Manager").AddComponent<DominoSoundManager>();
 
-        var playManager = new SceneObject("Play Manager").AddComponent<DominoPlayManager>(m =>
+        var playManager = Singleton<DominoPlayManager>("Play Manager", m =>
         {
             m.m_dominoSkins = options.dominoSkins ?? DominoSkinCatalogue.Create();
             m.m_backgroundSkins = options.backgroundSkins ?? BackgroundSkinCatalogue.Create();
@@ -72,4 +73,8 @@ internal static class ManagerSection
 
         return new Parts(playManager, cloudManager, timeManager, backend, networkStatus, soundManager, localizer, reviewRequest);
     }
+
+    /// <summary>The manager kept from the scene before a reload, or a new one: a second would only destroy itself.</summary>
+    private static T Singleton<T>(string name, Action<T>? configure = null) where T : SingletonBehaviour<T>, new() =>
+        SingletonBehaviour<T>.IsInstantiated ? SingletonBehaviour<T>.Instance! : new SceneObject(name).AddComponent(configure ?? (static _ => { }));
 }

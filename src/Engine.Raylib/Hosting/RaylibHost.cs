@@ -88,7 +88,6 @@ public sealed class RaylibHost : IDisposable
     public int Run(EngineLoop loop, Action<DrawList> fillFrame, RunLimits limits)
     {
         ObjectDisposedException.ThrowIf(m_disposed, this);
-        if (!limits.fixedStep) Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate));
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
@@ -111,6 +110,7 @@ public sealed class RaylibHost : IDisposable
             while (!loop.quitRequested)
             {
                 if (Raylib.WindowShouldClose()) { loop.RequestQuit(); break; }
+                FollowFrameRate(limits);
                 RaylibInput.Poll(input);
                 if (input.toggleFullscreen) { Raylib.ToggleBorderlessWindowed(); Screen.fullScreen = !Screen.fullScreen; }
                 TrackSize();
@@ -196,6 +196,17 @@ public sealed class RaylibHost : IDisposable
         finally { Raylib.UnloadImage(image); }
         EngineLog.Info($"Screenshot: wrote '{full}' ({image.Width}x{image.Height}).");
         return true;
+    }
+
+    /// <summary>The window's target frame rate; it follows the game's choice (the options' frame-rate button) live.</summary>
+    public FrameRateTarget frameRate { get; } = new();
+
+    private void FollowFrameRate(RunLimits limits)
+    {
+        // A fixed-step run (a screenshot) draws as fast as it can.
+        if (limits.fixedStep || !frameRate.TakeChange(Application.targetFrameRate, out int fps)) return;
+        Raylib.SetTargetFPS(fps);
+        EngineLog.Info($"Window: target frame rate {fps}.");
     }
 
     public void Dispose()

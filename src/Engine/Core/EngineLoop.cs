@@ -18,6 +18,7 @@ public sealed class EngineLoop : IDisposable
     private bool m_componentsDirty;
     private bool m_disposed;
     private bool m_inFrame;
+    private Action? m_pendingSceneBuild;
 
     public static EngineLoop? Current => s_current;
 
@@ -123,6 +124,12 @@ public sealed class EngineLoop : IDisposable
 
         Render?.Invoke();
         FlushDestroys();
+        if (m_pendingSceneBuild is { } build)
+        {
+            m_pendingSceneBuild = null;
+            UnloadScene();
+            build();
+        }
         for (int i = 0; i < m_systems.Count; i++) m_systems[i].EndFrame();
     }
 
@@ -278,6 +285,14 @@ public sealed class EngineLoop : IDisposable
             if (!root.keepAcrossSceneReload) QueueDestroy(root);
         FlushDestroys();
     }
+
+    /// <summary>
+    /// Reloads the scene at the end of this frame (of the next one when called between frames), after its
+    /// deferred destroys: every root not kept across reloads is destroyed, then <paramref name="build"/>
+    /// creates the scene anew. Deferred, so a button handler can ask for it without destroying itself mid-call.
+    /// A later request in the same frame replaces an earlier one.
+    /// </summary>
+    public void RequestSceneReload(Action build) => m_pendingSceneBuild = build;
 
     public void Dispose()
     {

@@ -59,6 +59,7 @@ public class UIPopupBase : CachedBehaviour
         HideRoot(true);
         PlaySoundClose();
         m_onClose.Call();
+        OnHidden();
     }
 
     /// <summary>As <see cref="Close"/> without the sound, and without the closing motion.</summary>
@@ -67,7 +68,11 @@ public class UIPopupBase : CachedBehaviour
         if (!isOpend) return;
         HideRoot(false);
         m_onClose.Call();
+        OnHidden();
     }
+
+    /// <summary>After every real close, silent or not (a popup gives back what it held while open here).</summary>
+    protected virtual void OnHidden() { }
 
     public virtual void PlaySoundOpen()
     {

@@ -17,6 +17,20 @@ public sealed class GameOptionsParserTests
         Assert.Equal(new GameOptions { dataDir = DataFolder.Default() }, o);
         Assert.Equal((1280, 720, false, false), (o!.width, o.height, o.fullscreen, o.headless));
         Assert.Null(o.frames);
+        Assert.Null(o.mode); // the title screen
+    }
+
+    [Theory]
+    [InlineData(new[] { "--mode", "block" }, 1, null)]
+    [InlineData(new[] { "--mode", "draw", "--autoplay-until", "options" }, 0, SCREENSHOT_MOMENT.OPTIONS)]
+    [InlineData(new[] { "--autoplay-until", "title" }, null, SCREENSHOT_MOMENT.TITLE)]
+    [InlineData(new[] { "--autoplay-until", "design" }, null, SCREENSHOT_MOMENT.DESIGN)]
+    public void A_mode_starts_that_game_directly_and_the_menu_moments_are_named(string[] args, int? mode, SCREENSHOT_MOMENT? moment)
+    {
+        var (o, errors) = Parse(args);
+        Assert.Equal("", errors);
+        Assert.Equal(mode, (int?)o!.mode);
+        Assert.Equal(moment, o.autoplayUntil);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class LaunchTests
         using (var host = new HeadlessHost(1280, 720, data))
         {
             var game = Launch(host, data, DOMINO_MODE.DRAW);
-            Assert.Equal(1, game.launcher!.gamesStarted);
+            Assert.True(game.directStart!.continued);
             Assert.Equal((round, mine, theirs), (DominoPlayManager.roundCount.Value, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value));
         }
 
@@ -43,5 +43,26 @@ public sealed class LaunchTests
             Assert.Equal((1, 0, 0), (DominoPlayManager.roundCount.Value, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value));
             Assert.Equal(DOMINO_MODE.BLOCK, DominoPlayManager.lastPlayMode);
         }
+    }
+
+    [Fact]
+    public void A_run_that_plays_by_itself_starts_each_game_on_the_title_and_takes_turns_with_the_modes()
+    {
+        using var temp = new TempFolder();
+        var data = temp["data"];
+        using var host = new HeadlessHost(1280, 720, data);
+        var output = new StringWriter();
+        var game = new DominoGameScene { output = output };
+        game.Build(new GameOptions { dataDir = data, cloudDir = Path.Combine(data, "..", "cloud"), autoplayGames = 2, seed = 3 });
+        host.Step();
+        Assert.True(game.scene!.screens.title.screen.isOpend);
+        Assert.True(host.RunUntil(() => host.loop.quitRequested, 3600f), "the run did not end");
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("Game 1: Draw game", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("Game 2: Block game", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("Autoplay: 2 games", lines[2], StringComparison.Ordinal);
+        // The last game's main menu led back to the title.
+        Assert.True(game.scene.screens.title.screen.isOpend);
     }
 }

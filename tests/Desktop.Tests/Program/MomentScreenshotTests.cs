@@ -27,6 +27,18 @@ public sealed class MomentScreenshotTests
     }
 
     [WindowFact]
+    public void The_options_are_opened_through_the_title_screens_button_and_pictured()
+    {
+        using var temp = new TempFolder();
+        var png = temp["options.png"];
+        var run = DesktopProgram.RunWindowed(["--screenshot", png, "--autoplay-until", "options", "--frames", "600", "--data-dir", temp["data"], "--lang", "en"]);
+
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
+        Assert.True(File.Exists(png), $"no screenshot was written\nstderr:\n{run.stderr}");
+        Assert.Contains("Screenshot moment 'OPTIONS' reached", run.stderr, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void A_moment_that_does_not_come_within_the_frames_fails_the_run()
     {
         using var temp = new TempFolder();

@@ -21,8 +21,9 @@ public sealed class GameSceneFixture : IDisposable
     /// <param name="build">Builds the scene in the given layout; the game's own build unless a test needs its own board.</param>
     /// <param name="storeOnDisk">Whether the preferences store writes its file; without, it lives in memory
     /// (the data folder still holds the analytics), for long runs that never relaunch.</param>
+    /// <param name="cloud">The cloud save's folder, when another fixture (another device) shares it.</param>
     public GameSceneFixture(int width = 1280, int height = 720, int? seed = 1234, SceneLayout? layout = null, string? folder = null,
-        Func<SceneLayout, GameScene>? build = null, bool storeOnDisk = true)
+        Func<SceneLayout, GameScene>? build = null, bool storeOnDisk = true, string? cloud = null)
     {
         m_ownsFolder = folder is null;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "dominoes-scene-" + Guid.NewGuid().ToString("N"));
@@ -32,7 +33,7 @@ public sealed class GameSceneFixture : IDisposable
         try
         {
             Application.persistentDataPath = data;
-            CloudSaveLayer.cloudFolder = Path.Combine(this.folder, "cloud");
+            CloudSaveLayer.cloudFolder = cloud ?? Path.Combine(this.folder, "cloud");
             if (seed is { } s) SharedRandom.Seed(s);
             scene = (build ?? GameSceneBuilder.Build)(layout ?? SceneLayout.For(width, height));
             host.Step(); // first frame: every component subscribes, the progress loads

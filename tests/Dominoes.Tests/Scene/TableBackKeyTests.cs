@@ -13,8 +13,12 @@ public class TableBackKeyTests
         using var f = new GameSceneFixture();
         var pause = f.scene.screens.pause;
 
-        f.host.PressKey(Key.Escape); // no round yet: nothing to pause
+        f.host.PressKey(Key.Escape); // no round yet: the title screen takes the key and asks about quitting
         Assert.False(pause.isOpend);
+        Assert.True(f.scene.screens.yesNo.isOpend);
+        f.host.PressKey(Key.Escape); // and the key answers no
+        f.host.RunFor(0.5f);
+        Assert.False(f.scene.screens.yesNo.isOpend);
 
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => DominoBoard.status.value == DominoBoard.STATUS.PLAYING, 10f));

@@ -117,6 +117,37 @@ public class QuitTests
         Assert.Equal([kept], loop.roots);
     }
 
+    private sealed class Reloader : Component
+    {
+        public Action? onUpdate;
+        protected internal override void Update() => onUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void A_scene_reload_asked_in_a_handler_runs_at_the_end_of_that_frame_and_keeps_the_survivors()
+    {
+        using var loop = new EngineLoop();
+        var kept = new SceneObject("kept");
+        Scene.KeepAcrossSceneReload(kept);
+        var asker = new SceneObject("asker").AddComponent<Reloader>();
+        SceneObject? rebuilt = null;
+        bool askerAliveDuringItsFrame = false;
+        asker.onUpdate = () =>
+        {
+            loop.RequestSceneReload(() => rebuilt = new SceneObject("rebuilt"));
+            askerAliveDuringItsFrame = asker.IsAlive();
+        };
+
+        loop.Step(0.016f);
+
+        Assert.True(askerAliveDuringItsFrame);
+        Assert.False(asker.IsAlive());
+        Assert.NotNull(rebuilt);
+        Assert.Equal([kept, rebuilt], loop.roots);
+        loop.Step(0.016f); // asked once, run once
+        Assert.Equal([kept, rebuilt], loop.roots);
+    }
+
     private sealed class CountingDevice : IAudioDevice
     {
         public bool isReal => true;

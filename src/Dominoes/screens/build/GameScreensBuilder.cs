@@ -5,8 +5,9 @@ namespace Dominoes;
 
 /// <summary>
 /// Every screen of this folder on one overlay canvas, in drawing order: the table's display at the
-/// bottom, the result screens above it, the pause screen, and the stock dialogs on top (a question
-/// may come up over any screen). The back-key manager sits on a full-canvas rectangle so it also
+/// bottom, the title screen over it (it hides the table until play starts), the result screens, the
+/// options and the popups they open (design settings, language), the pause screen, and the stock
+/// dialogs on top (a question may come up over any screen). The back-key manager sits on a full-canvas rectangle so it also
 /// hears every resize.
 /// </summary>
 public static class GameScreensBuilder
@@ -17,8 +18,13 @@ public static class GameScreensBuilder
         Canvas canvas,
         UIEventManager eventManager,
         PlayDisplayBuilder.PlayDisplay playDisplay,
+        TitleBuilder.Title title,
         UIResultRound resultRound,
         UIResultGame resultGame,
+        OptionBuilder.Options option,
+        OptionBuilder.Options optionInGame,
+        DesignBuilder.Design design,
+        UIPopupLanguage language,
         UIPopupPause pause,
         UIPopupYesNo yesNo,
         UIPopupOk ok,
@@ -31,11 +37,16 @@ public static class GameScreensBuilder
         var root = canvas.transform;
         var events = SceneKit.Stretch(root, "Event Manager").sceneObject.AddComponent<UIEventManager>();
         var display = PlayDisplayBuilder.Build(root, twoRows: narrow);
+        var title = TitleBuilder.Build(root, narrow);
         var round = ResultBuilder.BuildRound(root);
         var game = ResultBuilder.BuildGame(root);
+        var option = OptionBuilder.Build(root, inGame: false);
+        var optionInGame = OptionBuilder.Build(root, inGame: true);
+        var design = DesignBuilder.Build(root, narrow);
+        var language = LanguagePopupBuilder.Build(root);
         var pause = PopupBuilder.BuildPause(root);
         var yesNo = PopupBuilder.BuildYesNo(root);
         var ok = PopupBuilder.BuildOk(root);
-        return new GameScreens(canvas, events, display, round, game, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate());
+        return new GameScreens(canvas, events, display, title, round, game, option, optionInGame, design, language, pause, yesNo, ok, PopupBuilder.BuildSingleTemplate());
     }
 }

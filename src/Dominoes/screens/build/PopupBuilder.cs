@@ -49,9 +49,15 @@ public static class PopupBuilder
             string.Empty, SceneStyle.MessageSize, SceneStyle.PanelInkSoft, TextAlign.MiddleCenter, wrap: true);
     }
 
+    /// <summary>The OK dialog also shows the rules of each mode: it is larger, and a long text shrinks to fit.</summary>
+    public static readonly Vector2 OkDialogSize = new(800f, 500f);
+
     public static UIPopupOk BuildOk(Transform parent)
     {
-        var d = Dialog(parent, "Popup OK");
+        var d = Dialog(parent, "Popup OK", OkDialogSize);
+        d.message.resizeTextForBestFit = true;
+        d.message.resizeTextMinSize = SceneStyle.SmallTextSize;
+        d.message.resizeTextMaxSize = SceneStyle.MessageSize;
         var ok = SceneKit.Button(d.panel, "Button OK", SceneKit.Bottom, new Vector2(0f, ButtonMargin), OK_TEXT, SceneStyle.ButtonPrimary);
         var popup = d.root.AddComponent<UIPopupOk>(p =>
         {

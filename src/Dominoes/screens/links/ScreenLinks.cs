@@ -2,16 +2,15 @@ namespace Nuvrel;
 
 /// <summary>
 /// Where the screens reach parts of the game that are being built beside them: the ad manager's
-/// closing notices and the options screen. Until one is in the game its operation here does what
-/// the game does without it: no advertisement closes, and the settings button opens nothing (a
-/// request without a receiver). Swap each body for the real call when its part arrives:
-/// the ad manager's <c>onClosedVideo</c> and <c>onInterstitialDismissed</c>, and
-/// <c>UIOption.RequestOpen(true)</c>.
+/// closing notices and the coupon box. Until one is in the game its operation here does what the game
+/// does without it: no advertisement closes, and the coupon button opens nothing (a request without a
+/// receiver). Swap each body for the real call when its part arrives: the ad manager's
+/// <c>onClosedVideo</c> and <c>onInterstitialDismissed</c>, and the coupon box's global open request.
 /// </summary>
 internal static class ScreenLinks
 {
-    /// <summary>Opens the options in their in-game form; false while no options screen is in the scene.</summary>
-    public static bool RequestOptionInGame() => false;
+    /// <summary>Opens the coupon box; false while the game has none.</summary>
+    public static bool RequestCouponBox() => false;
 
     /// <summary>Listens to a rewarded video or an interstitial being closed.</summary>
     public static void AddAdClosed(EventEx.On listener) { }

@@ -15,7 +15,7 @@ public class UIRoundStatus : CachedBehaviour
     internal Text? m_txtMyScore;
     internal Text? m_txtOpponentScore;
 
-    public void OnClickSetting() => ScreenLinks.RequestOptionInGame();
+    public void OnClickSetting() => UIOption.RequestOpen(true);
 
     protected override void Start()
     {

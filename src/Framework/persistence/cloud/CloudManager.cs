@@ -283,7 +283,11 @@ public class CloudManager : Component
         else AskSignIn();
     }
 
-    /// <summary>After a restore the values are in memory and stored locally; the player is asked to relaunch.</summary>
+    /// <summary>
+    /// After a restore the values are in memory and stored locally. Closing the success message rebuilds
+    /// the scene on them when a scene reloader is set (every screen then shows the restored progress);
+    /// without one the player is asked to relaunch.
+    /// </summary>
     public static void OnInteractiveLoadComplete(RESULT_CODE eResult)
     {
         if (eResult != RESULT_CODE.SUCCESS)
@@ -291,7 +295,7 @@ public class CloudManager : Component
             CloudDialogs.Ok(nameof(CLOUD_LOAD_FAILED_TITLE), nameof(CHECK_NETWORK_CONNECTION_MESSAGE));
             return;
         }
-        CloudDialogs.Ok(nameof(CLOUD_LOAD_SUCCESS_TITLE), nameof(CLOUD_LOAD_SUCCESS_MESSAGE), AskRestart);
+        CloudDialogs.Ok(nameof(CLOUD_LOAD_SUCCESS_TITLE), nameof(CLOUD_LOAD_SUCCESS_MESSAGE), sceneReloader is null ? AskRestart : ReloadScene);
     }
 
     private static void AskRestart() => CloudDialogs.Ok(nameof(RESTART_GAME_TITLE), nameof(RESTART_GAME_MESSAGE), Application.Quit);
