@@ -145,8 +145,8 @@ public sealed class DamagedFilesTests(ITestOutputHelper output)
             var prefsBefore = File.ReadAllText(Path.Combine(root, "data", "prefs.json"));
             Damage(target, damage, file);
 
-            // A won game (seed 3) reports its level to the leaderboard; the other rows need only the start and some play.
-            string[] args = [Path.Combine(program, "Desktop.dll"), "--headless", "--autoplay", "1", "--seed", "3", "--lang", "en",
+            // A won game (seed 25 wins its first game) reports its level to the leaderboard; the other rows need only the start and some play.
+            string[] args = [Path.Combine(program, "Desktop.dll"), "--headless", "--autoplay", "1", "--seed", "25", "--lang", "en",
                 "--data-dir", Path.Combine(root, "data"), "--cloud-dir", Path.Combine(root, "cloud"),
                 .. file == "data/leaderboards.json" ? Array.Empty<string>() : ["--frames", "400"]];
             var clock = Stopwatch.StartNew();

@@ -91,8 +91,8 @@ public sealed partial class KillTests(ITestOutputHelper output)
         {
             // Half the runs die right after a printed won game, the others at a random moment of play.
             TimeSpan? delay = run % 2 == 0 ? null : TimeSpan.FromMilliseconds(300 + random.Next(6000));
-            // Seed 3 wins its first game in three rounds: the kill right after its printed result comes soon.
-            var now = Launch(data, delay is null ? 3 : 100 + run, run == Runs ? TimeSpan.Zero : delay);
+            // Seed 25 wins its first game in six rounds: the kill right after its printed result comes soon.
+            var now = Launch(data, delay is null ? 25 : 100 + run, run == Runs ? TimeSpan.Zero : delay);
             if (previous is not null)
             {
                 var before = previous.start;
