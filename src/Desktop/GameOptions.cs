@@ -38,10 +38,24 @@ public sealed record GameOptions
     public SCREENSHOT_MOMENT? autoplayUntil { get; init; }
     /// <summary>For the held piece: how many pieces lie on the table first.</summary>
     public int? autoplayUntilPieces { get; init; }
-    /// <summary>Seed of the shared random generator: the same deals on every run.</summary>
-    public int? seed { get; init; }
+    /// <summary>The first game's seed (a code the game showed, or a number): the same deals on every run.</summary>
+    public GameSeed? seed { get; init; }
+    /// <summary>The computer's level for this run; none keeps the stored option.</summary>
+    public OPPONENT_LEVEL? opponent { get; init; }
+    /// <summary>Short or instant motion for this run; none keeps the stored option.</summary>
+    public bool? reducedMotion { get; init; }
+    /// <summary>Hints on or off for this run; none keeps the stored option (off unless the player turned them on).</summary>
+    public bool? hints { get; init; }
     /// <summary>The language of this run; none keeps the stored (or the system's) language.</summary>
     public LANGUAGE? language { get; init; }
     /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>
     public string? cloudDir { get; init; }
+    /// <summary>A popup opened at start (for looking at it); none opens nothing.</summary>
+    public PREVIEW_POPUP? openPopup { get; init; }
+    /// <summary>A JSON file of mails shown in the mail list.</summary>
+    public string? mailFile { get; init; }
+    /// <summary>The cross-promotion list's address for this run instead of the settings' one.</summary>
+    public string? crossConfigUrl { get; init; }
+    /// <summary>The game the cross-promotion popup shows instead of the settings' one.</summary>
+    public string? crossGameName { get; init; }
 }

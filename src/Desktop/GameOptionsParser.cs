@@ -22,10 +22,17 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_font = new("--font") { Description = "Font file (TTF/OTF) to draw text with; by default a Korean font is found through fontconfig", HelpName = "FILE" };
     private readonly Option<string?> m_mode = new("--mode") { Description = "Start a game of this mode at once instead of the title screen: draw or block (the game in progress of that mode is continued); with --autoplay, play only this mode", HelpName = "MODE" };
     private readonly Option<int?> m_autoplay = new("--autoplay") { Description = "Play N whole games by itself through the pointer, print one line per game and a summary, then exit", HelpName = "N" };
-    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result, title, options, design; held:N holds a piece once N pieces lie on the table; options with --mode shows the table's options), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
-    private readonly Option<int?> m_seed = new("--seed") { Description = "Seed of the random generator: the same deals on every run", HelpName = "S" };
+    private readonly Option<string?> m_autoplayUntil = new("--autoplay-until") { Description = "Play by itself until a moment (deal, held, boneyard, round-end, round-result, game-result, title, options, design, hint, key-piece, key-bone, record; held:N holds a piece once N pieces lie on the table; options with --mode shows the table's options), then hold still; with --screenshot it pictures that moment", HelpName = "MOMENT" };
+    private readonly Option<string?> m_seed = new("--seed") { Description = "The first game's seed: the code shown on the pause screen and the game result (or any whole number); the same deals again", HelpName = "CODE" };
+    private readonly Option<string?> m_opponent = new("--opponent") { Description = "The computer's level for this run: normal (lays its first fitting piece) or hard (plays to win)", HelpName = "LEVEL" };
+    private readonly Option<bool> m_reducedMotion = new("--reduced-motion") { Description = "Short or instant glides, deals, count-ups and camera moves for this run" };
+    private readonly Option<string?> m_hints = new("--hints") { Description = "Hints (the H key and the hint button) on or off for this run", HelpName = "on|off" };
     private readonly Option<string?> m_lang = new("--lang") { Description = "Language of this run: ko or en", HelpName = "LANG" };
     private readonly Option<string?> m_cloudDir = new("--cloud-dir") { Description = "Folder of the cloud save (default: a \"cloud\" folder beside the data folder)", HelpName = "DIR" };
+    private readonly Option<string?> m_openPopup = new("--open-popup") { Description = "Open a popup at start: mail (the mail list) or coupon (the coupon box)", HelpName = "POPUP" };
+    private readonly Option<string?> m_mailFile = new("--mail-file") { Description = "Show the mails of a JSON file (an array of mail records) in the mail list", HelpName = "FILE" };
+    private readonly Option<string?> m_crossConfig = new("--cross-config") { Description = "Address of the cross-promotion game list for this run (instead of the settings file's)", HelpName = "URL" };
+    private readonly Option<string?> m_crossGame = new("--cross-game") { Description = "The game the cross-promotion popup shows (instead of the settings file's)", HelpName = "NAME" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
 
     public RootCommand command { get; }
@@ -46,19 +53,33 @@ public sealed class GameOptionsParser
         command.Options.Add(m_autoplay);
         command.Options.Add(m_autoplayUntil);
         command.Options.Add(m_seed);
+        command.Options.Add(m_opponent);
+        command.Options.Add(m_reducedMotion);
+        command.Options.Add(m_hints);
         command.Options.Add(m_lang);
         command.Options.Add(m_cloudDir);
+        command.Options.Add(m_openPopup);
+        command.Options.Add(m_mailFile);
+        command.Options.Add(m_crossConfig);
+        command.Options.Add(m_crossGame);
 
         m_width.CustomParser = r => WholeNumber(r, 320, 16384) ?? 0;
         m_height.CustomParser = r => WholeNumber(r, 240, 16384) ?? 0;
         m_frames.CustomParser = r => WholeNumber(r, 1, int.MaxValue);
         m_autoplay.CustomParser = r => WholeNumber(r, 1, int.MaxValue);
-        m_seed.CustomParser = r => WholeNumber(r, int.MinValue, int.MaxValue);
         m_dataDir.Validators.Add(NamesAFolder);
         m_cloudDir.Validators.Add(NamesAFolder);
         m_mode.Validators.Add(r => OneOf(r, s_modes.Keys));
         m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
         m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
+        m_openPopup.Validators.Add(r => OneOf(r, s_popups.Keys));
+        m_opponent.Validators.Add(r => OneOf(r, s_levels.Keys));
+        m_hints.Validators.Add(r => OneOf(r, s_switches.Keys));
+        m_seed.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && !GameSeed.TryParse(r.Tokens[0].Value, out _))
+                r.AddError($"--seed takes a seven-character code as the game shows it (such as 3KQ7W2D) or a whole number, got '{r.Tokens[0].Value}'.");
+        });
         command.Validators.Add(r =>
         {
             if (r.GetValue(m_headless) && r.GetValue(m_screenshot) is not null)
@@ -106,12 +127,34 @@ public sealed class GameOptionsParser
         ["title"] = SCREENSHOT_MOMENT.TITLE,
         ["options"] = SCREENSHOT_MOMENT.OPTIONS,
         ["design"] = SCREENSHOT_MOMENT.DESIGN,
+        ["hint"] = SCREENSHOT_MOMENT.HINT,
+        ["key-piece"] = SCREENSHOT_MOMENT.KEY_PIECE,
+        ["key-bone"] = SCREENSHOT_MOMENT.KEY_BONE,
+        ["record"] = SCREENSHOT_MOMENT.RECORD,
     };
 
     private static readonly Dictionary<string, LANGUAGE> s_languages = new(StringComparer.OrdinalIgnoreCase)
     {
         ["ko"] = LANGUAGE.KOREAN,
         ["en"] = LANGUAGE.ENGLISH,
+    };
+
+    private static readonly Dictionary<string, PREVIEW_POPUP> s_popups = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["mail"] = PREVIEW_POPUP.MAIL,
+        ["coupon"] = PREVIEW_POPUP.COUPON,
+    };
+
+    private static readonly Dictionary<string, OPPONENT_LEVEL> s_levels = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["normal"] = OPPONENT_LEVEL.NORMAL,
+        ["hard"] = OPPONENT_LEVEL.HARD,
+    };
+
+    private static readonly Dictionary<string, bool> s_switches = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["on"] = true,
+        ["off"] = false,
     };
 
     // "held:12" names the moment "held" with a count of pieces.
@@ -158,9 +201,16 @@ public sealed class GameOptionsParser
             autoplayGames = r.GetValue(m_autoplay) ?? (until is null ? null : 1),
             autoplayUntil = until,
             autoplayUntilPieces = untilText is null ? null : MomentCount(untilText),
-            seed = r.GetValue(m_seed),
+            seed = GameSeed.TryParse(r.GetValue(m_seed), out var seed) ? seed : null,
+            opponent = r.GetValue(m_opponent) is { } level ? s_levels[level] : null,
+            reducedMotion = r.GetValue(m_reducedMotion) ? true : null,
+            hints = r.GetValue(m_hints) is { } hints ? s_switches[hints] : null,
             language = r.GetValue(m_lang) is { } lang ? s_languages[lang] : null,
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
+            openPopup = r.GetValue(m_openPopup) is { } popup ? s_popups[popup] : null,
+            mailFile = r.GetValue(m_mailFile) is { Length: > 0 } mails ? Path.GetFullPath(mails) : null,
+            crossConfigUrl = r.GetValue(m_crossConfig),
+            crossGameName = r.GetValue(m_crossGame),
         };
     }
 

@@ -29,15 +29,30 @@ public sealed class AutoplayDriver : Component
     private int m_iGamesWon;
     private int m_iGamesLost;
     private int m_iRounds;
+    private int m_iRoundsWon;
 
     public int gamesFinished => m_iGamesWon + m_iGamesLost;
 
-    protected override void Start() => DominoPlayManager.onEndGame.Add(OnEndGame);
+    protected override void Start()
+    {
+        DominoPlayManager.onEndGame.Add(OnEndGame);
+        DominoPlayManager.onEndRound.Add(OnEndRound);
+    }
 
-    protected override void OnDestroy() => DominoPlayManager.onEndGame.Delete(OnEndGame);
+    protected override void OnDestroy()
+    {
+        DominoPlayManager.onEndGame.Delete(OnEndGame);
+        DominoPlayManager.onEndRound.Delete(OnEndRound);
+    }
+
+    private void OnEndRound(ResultRound argResult)
+    {
+        if (argResult.result == RESULT.WIN) m_iRoundsWon++;
+    }
 
     private void OnEndGame(ResultRound argResult)
     {
+        OnEndRound(argResult);
         bool won = argResult.result == RESULT.WIN;
         if (won) m_iGamesWon++;
         else m_iGamesLost++;
@@ -102,8 +117,9 @@ public sealed class AutoplayDriver : Component
     {
         enabled = false;
         m_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "Autoplay: {0} games, {1} won, {2} lost, {3} rounds, {4} pieces played, {5} drawn, {6} moves that changed nothing",
-            gamesFinished, m_iGamesWon, m_iGamesLost, m_iRounds, m_player?.playedCount ?? 0, m_player?.drawnCount ?? 0, m_player?.missedCount ?? 0));
+            "Autoplay: {0} games, {1} won, {2} lost, {3} rounds, {7} won, {8} lost, {4} pieces played, {5} drawn, {6} moves that changed nothing; opponent {9}",
+            gamesFinished, m_iGamesWon, m_iGamesLost, m_iRounds, m_player?.playedCount ?? 0, m_player?.drawnCount ?? 0, m_player?.missedCount ?? 0,
+            m_iRoundsWon, m_iRounds - m_iRoundsWon, PlayOptions.opponentLevel.ToString().ToLowerInvariant()));
         m_output.Flush();
         EngineLoop.Current?.RequestQuit();
     }

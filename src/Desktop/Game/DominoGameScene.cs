@@ -1,6 +1,7 @@
 using Dominoes;
 using Dominoes.Platform;
 using Dominoes.Scenes;
+using Dominoes.Settings;
 using Engine;
 using Nuvrel;
 
@@ -26,17 +27,33 @@ public sealed class DominoGameScene : IGameScene
     {
         if (options.cloudDir is { Length: > 0 } cloud) CloudSaveLayer.cloudFolder = cloud;
         // Before anything draws from the shared generator, so the deals repeat run after run.
-        if (options.seed is { } seed) SharedRandom.Seed(seed);
+        if (options.seed is { } seed)
+        {
+            SharedRandom.Seed(seed.value);
+            GameSeedKeeper.Request(seed);
+        }
 
         var built = GameSceneBuilder.Build();
         scene = built;
         GameSceneBuilder.onRebuilt.Add(OnRebuilt);
         if (options.language is { } language) StringLocalizer.currentLanguage = language;
+        PlayOptions.OverrideForRun(options.opponent, options.hints, options.reducedMotion);
 
         bool playsItself = options.autoplayGames is not null;
         // A run that plays by itself starts its games through the title's buttons, from a new game each time.
         if (options.mode is { } mode && !playsItself)
             directStart = new SceneObject("Direct Start").AddComponent<DirectStart>(d => d.m_eMode = mode);
+
+        StartCrossPromotion(options);
+        if (options.openPopup is not null || options.mailFile is not null)
+        {
+            var mails = options.mailFile is { } file ? PopupPreview.ReadMailFile(file) : null;
+            new SceneObject("Popup Preview").AddComponent<PopupPreview>(p =>
+            {
+                p.m_ePopup = options.openPopup ?? (mails is null ? null : PREVIEW_POPUP.MAIL);
+                p.m_lstMails = mails;
+            });
+        }
 
         if (options.autoplayGames is { } games)
         {
@@ -66,6 +83,15 @@ public sealed class DominoGameScene : IGameScene
                 m.m_bInGame = options.mode is not null;
             });
         }
+    }
+
+    /// <summary>The cross-promotion list and game of the settings (or of the command line); idle when no address is set.</summary>
+    private static void StartCrossPromotion(GameOptions options)
+    {
+        var settings = GameSettings.Current.crossPromotion;
+        string url = options.crossConfigUrl ?? settings.configUrl;
+        if (string.IsNullOrWhiteSpace(url)) return;
+        CrossPromotion.Initialize(url, options.crossGameName ?? settings.gameName);
     }
 
     // The helpers above go with the old scene: they serve a start or a run that plays by itself, neither of

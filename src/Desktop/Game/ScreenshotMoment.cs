@@ -27,6 +27,14 @@ public enum SCREENSHOT_MOMENT
     OPTIONS,
     /// <summary>The design settings opened from the title, asking to buy the first skin the player can afford (if any).</summary>
     DESIGN,
+    /// <summary>Mid-round, a hint lights the piece and the end to play.</summary>
+    HINT,
+    /// <summary>Mid-round, the keyboard's focus is on a piece of the hand.</summary>
+    KEY_PIECE,
+    /// <summary>The player must draw and the keyboard's focus is on a bone.</summary>
+    KEY_BONE,
+    /// <summary>After a whole game, the record screen.</summary>
+    RECORD,
 }
 
 /// <summary>
@@ -35,7 +43,7 @@ public enum SCREENSHOT_MOMENT
 /// takes over the player's turn itself: it presses a playable piece, drags it over the end it fits
 /// and keeps holding it.
 /// </summary>
-public sealed class ScreenshotMoment : Component
+public sealed partial class ScreenshotMoment : Component
 {
     internal SCREENSHOT_MOMENT m_eMoment;
     internal GameScene? m_scene;
@@ -148,6 +156,9 @@ public sealed class ScreenshotMoment : Component
             case SCREENSHOT_MOMENT.OPTIONS:
             case SCREENSHOT_MOMENT.DESIGN:
                 WalkMenus();
+                break;
+            default:
+                UpdatePlayAids();
                 break;
         }
     }

@@ -29,10 +29,13 @@ public static class ArtLibrary
     public static Sprite Panel => Get("ui/panel", () => UiShapePainter.Panel());
     public static Sprite Button => Get("ui/button", () => UiShapePainter.Button());
     public static Sprite Circle => Get("ui/circle", () => UiShapePainter.Circle());
+    public static Sprite Rim => Get("ui/rim", () => UiShapePainter.Rim());
     public static Sprite PieceShadow => Get("piece/shadow", UiShapePainter.PieceShadow);
     public static Sprite Unavailable => Get("piece/unavailable", UiShapePainter.Unavailable);
     public static Sprite MatchableOn => Get("piece/matchable-on", UiShapePainter.MatchableOn);
     public static Sprite MatchableOff => Get("piece/matchable-off", UiShapePainter.MatchableOff);
+    public static Sprite KeyFocus => Get("piece/key-focus", UiShapePainter.KeyFocus);
+    public static Sprite Hint => Get("piece/hint", UiShapePainter.Hint);
 
     private static Sprite Get(string key, Func<Sprite> paint)
     {

@@ -38,6 +38,19 @@ public static class UiShapePainter
         return new Sprite("button", tex, null, new Vector4(b, b + 4, b, b));
     }
 
+    /// <summary>A bright rounded rim with a clear inside, drawn sliced around the control the keyboard is on.</summary>
+    public static Sprite Rim(int radius = 18)
+    {
+        int size = radius * 2 + 8;
+        var tex = new Texture("rim", size, size);
+        var p = new PixelPainter(tex);
+        p.Clear(Color.clear);
+        p.StrokeRoundedRect(0, 0, size, size, radius, 5f, Color.white);
+        p.Done();
+        float b = radius + 2;
+        return new Sprite("rim", tex, null, new Vector4(b, b, b, b));
+    }
+
     public static Sprite Circle(int size = 64)
     {
         var tex = new Texture("circle", size, size);
@@ -68,6 +81,12 @@ public static class UiShapePainter
 
     /// <summary>An end the held piece could also join: a quiet rim.</summary>
     public static Sprite MatchableOff() => Overlay("matchable off", Color.white.WithAlpha(0.08f), Color.white.WithAlpha(0.7f), 4f);
+
+    /// <summary>The piece or bone the keyboard is on: a clear blue rim, unlike any end light.</summary>
+    public static Sprite KeyFocus() => Overlay("key focus", Color.FromHex("#5EC8FF").WithAlpha(0.12f), Color.FromHex("#2FA8FF"), 9f);
+
+    /// <summary>The move a hint suggests: a green glow.</summary>
+    public static Sprite Hint() => Overlay("hint", Color.FromHex("#7CFF9B").WithAlpha(0.25f), Color.FromHex("#2EE86A"), 9f);
 
     private static Sprite Overlay(string name, Color fill, Color? rim, float rimWidth)
     {

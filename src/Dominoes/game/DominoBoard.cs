@@ -134,6 +134,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
             m_deck!.OpenBoneyard(false);
             ShuffleDeck(m_deck);
         }
+        PlayKnowledge.StartRound();
 
         this.SafeStopCo(ref m_coPlay, false);
         this.SafeStartCo(ref m_coPlay, CoStartPlay(m_playerHand, m_enemyHand, Constants.START_HAND_PIECE_COUNT));
@@ -173,7 +174,8 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
             if (piece.IsAlive()) pieces.Add(piece!);
         }
 
-        var receive = hand!.CoReceivePieces(pieces, m_fDurationDistribute, m_fDurationDistributeDiv);
+        // Reduced motion shortens the flights and the pauses between them; the order of the deal stays.
+        var receive = hand!.CoReceivePieces(pieces, PlayOptions.Motion(m_fDurationDistribute), PlayOptions.Motion(m_fDurationDistributeDiv));
         while (receive.MoveNext()) yield return null;
     }
 
@@ -255,6 +257,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
     public void ReadyDraw(DominoHand? hand)
     {
         if (!hand.IsAlive()) return;
+        PlayKnowledge.NoteCannotPlay(hand!.isPlayer);
 
         if (isDrawable && !hand!.isPlayer)
         {
@@ -306,7 +309,7 @@ public class DominoBoard : StaticBehaviour<DominoBoard>
     public IEnumerator CoGivePiece(DominoHand? hand, DominoPiece? piece)
     {
         if (!hand.IsAlive() || !piece.IsAlive()) yield break;
-        hand!.ReceivePiece(piece, m_fDurationGive);
+        hand!.ReceivePiece(piece, PlayOptions.Motion(m_fDurationGive));
         while (!hand.IsInHand(piece!))
         {
             if (!piece.IsAlive()) yield break;

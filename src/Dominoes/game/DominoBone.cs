@@ -13,6 +13,8 @@ public class DominoBone : Component
     internal Button? m_btnDraw;
     internal Image? m_imgBack;
     internal bool m_bDraw;
+    internal SceneObject? m_objFocus;
+    internal SceneObject? m_objHint;
 
     static DominoBone() => EngineLoop.RegisterResetHook(s_lstRemainBone.Clear);
 
@@ -24,6 +26,8 @@ public class DominoBone : Component
         => s_lstRemainBone.Count == 0 ? null : s_lstRemainBone[SharedRandom.Range(0, s_lstRemainBone.Count)];
 
     public bool isDraw => m_bDraw;
+    public bool isFocusShown => m_objFocus is not null && m_objFocus.IsAlive() && m_objFocus.activeSelf;
+    public bool isHintShown => m_objHint is not null && m_objHint.IsAlive() && m_objHint.activeSelf;
 
     public void Initialize() => Clear();
 
@@ -32,6 +36,8 @@ public class DominoBone : Component
     {
         if (!s_lstRemainBone.Contains(this)) s_lstRemainBone.Add(this);
         m_bDraw = false;
+        ShowFocus(false);
+        ShowHint(false);
         ShowButton(true);
     }
 
@@ -78,6 +84,12 @@ public class DominoBone : Component
         // A destroyed bone must never be handed out as the opponent's random draw.
         s_lstRemainBone.Remove(this);
     }
+
+    /// <summary>The keyboard's focus frame on this bone.</summary>
+    public void ShowFocus(bool argShow) => PieceMarks.Show(m_objFocus, argShow);
+
+    /// <summary>The hint's glow: the player must draw.</summary>
+    public void ShowHint(bool argShow) => PieceMarks.Show(m_objHint, argShow);
 
     private void ShowButton(bool argShow)
     {

@@ -99,9 +99,10 @@ public class DominoCamera : MoveBehaviour
 
         var r = DominoTable.dominoesRect;
         float size = MathF.Max(m_fMinSize, (MathF.Max(r.width, r.height) + 2f * m_fPaddingSize) * m_fCamRatio);
-        StartRoutine(CoCameraSize(size, m_fMoveDuration));
+        float duration = PlayOptions.Motion(m_fMoveDuration);
+        StartRoutine(CoCameraSize(size, duration));
         var target = new Vector3(r.center.X, r.center.Y, m_fCamZ) + m_offset * (size / m_fMinSize);
-        MoveFor(target, m_fMoveDuration, null);
+        MoveFor(target, duration, null);
     }
 
     internal IEnumerator CoCameraSize(float argSize, float argDuration)

@@ -126,7 +126,7 @@ public partial class DominoTable
         s_lstDominoes.Add(argPiece);
         SetDomino(argPiece, argStartPosition);
         var rotation = argPiece.isDouble ? DominoPiece.directionUp : DominoPiece.directionLeft;
-        argPiece.FollowPiece(centerTransform, Vector2.Zero, rotation, m_fDuration, () => OnSetDominoEnd(argPiece));
+        argPiece.FollowPiece(centerTransform, Vector2.Zero, rotation, PlayOptions.Motion(m_fDuration), () => OnSetDominoEnd(argPiece));
     }
 
     public void PlaceDominoLeft(DominoPiece? argPiece, int argMatchNumber, Vector3 argStartPosition)
@@ -148,7 +148,7 @@ public partial class DominoTable
         else s_lstDominoes.Add(argPiece);
         argPiece.SetBlock(argMatchNumber);
         SetDomino(argPiece, argStartPosition);
-        argPiece.FollowPiece(prev, argMatchNumber, direction, m_fDuration, () => OnSetDominoEnd(argPiece));
+        argPiece.FollowPiece(prev, argMatchNumber, direction, PlayOptions.Motion(m_fDuration), () => OnSetDominoEnd(argPiece));
     }
 
     /// <summary>

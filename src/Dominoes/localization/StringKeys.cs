@@ -8,7 +8,7 @@ namespace Dominoes;
 /// here or in <see cref="Constants.String"/> has a row in both languages of the string table (a test reads
 /// the shipped table against <see cref="All"/>). Each value is its own name.
 /// </summary>
-public static class StringKeys
+public static partial class StringKeys
 {
     /// <summary>Buttons and words shared by many screens.</summary>
     public static class Common
@@ -147,6 +147,8 @@ public static class StringKeys
         public const string REWARD_VIDEO_LIMIT_FORMAT = nameof(REWARD_VIDEO_LIMIT_FORMAT);
         public const string REWARD_VIDEO_NOT_READY = nameof(REWARD_VIDEO_NOT_READY);
         public const string CROSS_PROMOTION_TITLE = nameof(CROSS_PROMOTION_TITLE);
+        public const string COUPON_INPUT_PLACEHOLDER = nameof(COUPON_INPUT_PLACEHOLDER);
+        public const string CROSS_PROMOTION_PLAY = nameof(CROSS_PROMOTION_PLAY);
     }
 
     /// <summary>

@@ -42,4 +42,9 @@ public sealed class GameScene
     public required Animator boneyardPanel { get; init; }
     public required GridLayoutGroup boneyardGrid { get; init; }
     public required RectTransform dropArea { get; init; }
+    /// <summary>The hint, keyboard play, the record screen and the pause screen's option rows.</summary>
+    public required PlayAidsSection.Parts aids { get; init; }
+    public DominoHint hint => aids.hint;
+    public DominoKeyboardPlay keyboard => aids.keyboard;
+    public PlayAidsBuilder.PlayAids aidScreens => aids.screens;
 }

@@ -36,6 +36,7 @@ public static class GameSceneBuilder
         var board = play.board;
         var screens = GameScreensBuilder.Build(narrow: layout.portrait);
         screens.canvas.sceneObject.AddComponent<TableBackKey>(k => k.m_pause = screens.pause);
+        var aids = PlayAidsSection.Build(board.board, screens);
         CloudManager.sceneReloader = () => EngineLoop.RequireCurrent().RequestSceneReload(Rebuild);
 
         return new GameScene
@@ -68,6 +69,7 @@ public static class GameSceneBuilder
             boneyardPanel = board.boneyardPanel,
             boneyardGrid = board.boneyardGrid,
             dropArea = board.dropArea,
+            aids = aids,
         };
     }
 

@@ -52,6 +52,9 @@ internal static class PieceTemplates
             g.m_objMatchableOff = off;
         });
         var back = SceneKit.Image(SceneKit.Stretch(shape, "Back"), null, Color.white);
+        // Above the back too, but only the player's own pieces are ever marked.
+        var hint = Indicator(shape, "Hint", ArtLibrary.Hint);
+        var focus = Indicator(shape, "Key Focus", ArtLibrary.KeyFocus);
 
         return root.AddComponent<DominoPiece>(p =>
         {
@@ -66,6 +69,8 @@ internal static class PieceTemplates
             p.m_objShadow = shadow.sceneObject;
             p.m_compGuide = guide;
             p.m_canvasShape = canvas;
+            p.m_objHint = hint;
+            p.m_objFocus = focus;
         });
     }
 
@@ -77,10 +82,14 @@ internal static class PieceTemplates
         var buttonRect = SceneKit.Stretch(root.transform, "Button");
         var image = SceneKit.Image(buttonRect, null, Color.white, raycastTarget: true);
         var button = buttonRect.sceneObject.AddComponent<Button>(b => b.targetGraphic = image);
+        var hint = Indicator(buttonRect, "Hint", ArtLibrary.Hint);
+        var focus = Indicator(buttonRect, "Key Focus", ArtLibrary.KeyFocus);
         return root.AddComponent<DominoBone>(b =>
         {
             b.m_btnDraw = button;
             b.m_imgBack = image;
+            b.m_objHint = hint;
+            b.m_objFocus = focus;
         });
     }
 

@@ -96,6 +96,8 @@ public sealed class RaylibHost : IDisposable
         const int SettledFrame = 60;
         long settledBytes = 0;
         Screen.SetSize(width, height);
+        // Pasting into a text field reads the window system's clipboard.
+        Clipboard.reader = static () => Raylib.GetClipboardText_();
 
         loop.Render = () =>
         {

@@ -7,6 +7,9 @@ internal static class KeyMap
 {
     public static readonly (Key key, KeyboardKey raylib)[] All = Build();
 
+    /// <summary>The engine's key of a window key; keys the game does not ask about are missing.</summary>
+    public static readonly Dictionary<KeyboardKey, Key> ByRaylib = All.ToDictionary(p => p.raylib, p => p.key);
+
     private static (Key, KeyboardKey)[] Build()
     {
         var map = new List<(Key, KeyboardKey)>

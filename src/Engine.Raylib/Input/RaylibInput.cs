@@ -24,6 +24,14 @@ public static class RaylibInput
             if (Raylib.IsKeyPressed(raylibKey) || (key == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey))) input.pressed.Add(key);
             if (Raylib.IsKeyReleased(raylibKey)) input.released.Add(key);
         }
+        // A key pressed and let go between two slow frames is in the window's queue only: it still counts
+        // as pressed (and released, so it is not left held).
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (!KeyMap.ByRaylib.TryGetValue((KeyboardKey)k, out var key) || input.pressed.Contains(key)) continue;
+            input.pressed.Add(key);
+            if (!Raylib.IsKeyDown((KeyboardKey)k) && !input.released.Contains(key)) input.released.Add(key);
+        }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.typed.Add(c);
     }
 }

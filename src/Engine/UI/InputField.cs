@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// A one-line text entry. A tap selects it and it takes typed characters, backspace and delete until
-/// enter is pressed or something else is pressed; then <see cref="onEndEdit"/> is raised.
+/// A one-line text entry. A tap selects it and it takes typed characters, pasted text (Ctrl+V),
+/// backspace and delete until enter is pressed or something else is pressed; then <see cref="onEndEdit"/>
+/// is raised. Enter also raises <see cref="onSubmit"/> first, so a form can tell a submit from a tap elsewhere.
 /// <see cref="textComponent"/> shows the text (with a blinking caret while editing),
 /// <see cref="placeholder"/> shows while it is empty.
 /// </summary>
@@ -14,6 +15,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     public SceneEvent<string> onValueChanged { get; private set; } = new();
     public SceneEvent<string> onEndEdit { get; private set; } = new();
+    /// <summary>Enter was pressed while editing (raised before <see cref="onEndEdit"/>).</summary>
+    public SceneEvent<string> onSubmit { get; private set; } = new();
     public Text? textComponent { get; set; }
     public Graphic? placeholder { get; set; }
     /// <summary>Most characters accepted; 0 for no limit.</summary>
@@ -102,15 +105,9 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         base.Update();
         if (!isFocused) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
-        bool changed = false;
-        var typed = KeyInput.inputString;
-        foreach (var ch in typed)
-        {
-            if (characterLimit > 0 && m_text.Length >= characterLimit) break;
-            m_text = m_text.Insert(m_caret, ch.ToString());
-            m_caret++;
-            changed = true;
-        }
+        bool changed = Insert(KeyInput.inputString);
+        bool control = KeyInput.GetKey(Key.LeftControl) || KeyInput.GetKey(Key.RightControl);
+        if (control && KeyInput.GetKeyDown(Key.V)) changed |= Insert(Clipboard.text);
         if (KeyInput.GetKeyDown(Key.Backspace) && m_caret > 0)
         {
             m_text = m_text.Remove(m_caret - 1, 1);
@@ -127,8 +124,28 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             m_caretBlinkStart = Time.unscaledTime;
             onValueChanged.Invoke(m_text);
         }
-        if (KeyInput.GetKeyDown(Key.Enter) || KeyInput.GetKeyDown(Key.KeypadEnter)) { DeactivateInputField(); return; }
+        if (KeyInput.GetKeyDown(Key.Enter) || KeyInput.GetKeyDown(Key.KeypadEnter))
+        {
+            onSubmit.Invoke(m_text);
+            DeactivateInputField();
+            return;
+        }
         UpdateLabel();
+    }
+
+    /// <summary>Puts characters in at the caret up to the limit; control characters (a pasted line break) are left out.</summary>
+    private bool Insert(string chars)
+    {
+        bool changed = false;
+        foreach (var ch in chars)
+        {
+            if (characterLimit > 0 && m_text.Length >= characterLimit) break;
+            if (char.IsControl(ch)) continue;
+            m_text = m_text.Insert(m_caret, ch.ToString());
+            m_caret++;
+            changed = true;
+        }
+        return changed;
     }
 
     private void MoveCaret(int to)

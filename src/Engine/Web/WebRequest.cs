@@ -69,10 +69,13 @@ public sealed class WebRequest : IEnumerator, IDisposable
     /// <summary>
     /// Starts a GET of <paramref name="url"/> (http or https only). <paramref name="timeoutSeconds"/>
     /// bounds the whole exchange, body included; zero, negative or NaN takes <see cref="DefaultTimeoutSeconds"/>.
+    /// A body longer than <paramref name="maxResponseBytes"/> (at most <see cref="MaxResponseBytes"/>) ends
+    /// the request with an error and no body.
     /// </summary>
-    public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds)
+    public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds, int maxResponseBytes = MaxResponseBytes)
     {
         float timeout = timeoutSeconds > 0 && float.IsFinite(timeoutSeconds) ? timeoutSeconds : DefaultTimeoutSeconds;
+        int maxBytes = maxResponseBytes > 0 ? Math.Min(maxResponseBytes, MaxResponseBytes) : MaxResponseBytes;
         if (!WebAddress.TryParse(url, out var uri))
         {
             var refused = new WebRequest(url ?? string.Empty, timeout, cancel: null);
@@ -83,17 +86,17 @@ public sealed class WebRequest : IEnumerator, IDisposable
         var cancel = new CancellationTokenSource();
         var request = new WebRequest(uri.AbsoluteUri, timeout, cancel);
         request.m_ownedByPump = WebRequestPump.Track(request);
-        _ = Task.Run(() => request.RunAsync(uri, cancel));
+        _ = Task.Run(() => request.RunAsync(uri, maxBytes, cancel));
         return request;
     }
 
-    private async Task RunAsync(Uri uri, CancellationTokenSource cancel)
+    private async Task RunAsync(Uri uri, int maxBytes, CancellationTokenSource cancel)
     {
         WebResponseOutcome outcome;
         try
         {
             cancel.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
-            outcome = await WebTransport.GetAsync(uri, MaxResponseBytes, cancel.Token).ConfigureAwait(false);
+            outcome = await WebTransport.GetAsync(uri, maxBytes, cancel.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

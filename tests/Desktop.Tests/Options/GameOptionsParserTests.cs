@@ -1,3 +1,5 @@
+using Dominoes;
+
 namespace Desktop.Tests;
 
 public sealed class GameOptionsParserTests
@@ -58,6 +60,14 @@ public sealed class GameOptionsParserTests
     }
 
     [Fact]
+    public void The_popup_mail_and_cross_promotion_options_reach_their_fields()
+    {
+        var (o, errors) = Parse("--open-popup", "Coupon", "--mail-file", "mails.json", "--cross-config", "http://127.0.0.1:8/games.json", "--cross-game", "Mahjong");
+        Assert.Equal("", errors);
+        Assert.Equal((PREVIEW_POPUP.COUPON, Path.GetFullPath("mails.json"), "http://127.0.0.1:8/games.json", "Mahjong"), (o!.openPopup, o.mailFile, o.crossConfigUrl, o.crossGameName));
+    }
+
+    [Fact]
     public void A_relative_data_folder_becomes_absolute()
     {
         var (o, _) = Parse("--data-dir", "rel/dir");
@@ -72,10 +82,13 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames must be at least 1, got 99999999999")]
     [InlineData(new[] { "--autoplay", "1.5" }, "--autoplay takes a whole number, got '1.5'")]
-    [InlineData(new[] { "--seed", "99999999999" }, "--seed must be between -2147483648 and 2147483647, got 99999999999")]
     [InlineData(new[] { "--width", "" }, "--width takes a whole number, got ''")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder name")]
     [InlineData(new[] { "--cloud-dir", " " }, "--cloud-dir needs a folder name")]
+    [InlineData(new[] { "--opponent", "expert" }, "--opponent must be one of normal, hard")]
+    [InlineData(new[] { "--seed", "ABC" }, "--seed takes a seven-character code")]
+    [InlineData(new[] { "--hints", "maybe" }, "--hints must be one of on, off")]
+    [InlineData(new[] { "--open-popup", "inbox" }, "--open-popup must be one of mail, coupon, got 'inbox'")]
     public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
     {
         var (o, errors) = Parse(args);
@@ -83,5 +96,19 @@ public sealed class GameOptionsParserTests
         Assert.Contains(message, errors, StringComparison.Ordinal);
         // Said in the player's words, never in the framework's type names.
         Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_play_aid_options_reach_their_fields_and_are_left_unset_when_absent()
+    {
+        var (o, errors) = Parse("--opponent", "hard", "--reduced-motion", "--hints", "on", "--seed", "3kq7-w2d");
+        Assert.Equal("", errors);
+        Assert.Equal((OPPONENT_LEVEL?)OPPONENT_LEVEL.HARD, o!.opponent);
+        Assert.Equal((true, true), (o.reducedMotion, o.hints));
+        Assert.Equal("3KQ7W2D", o.seed!.Value.code);
+
+        var (plain, _) = Parse("--seed", "7");
+        Assert.Equal(new GameSeed(7), plain!.seed);
+        Assert.Equal((null, null, null), (plain.opponent, plain.reducedMotion, plain.hints));
     }
 }

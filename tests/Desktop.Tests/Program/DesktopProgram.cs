@@ -47,7 +47,9 @@ public static class DesktopProgram
     private static bool LostDisplayRace(ProgramRun run) =>
         run.exitCode != 0 && (run.stderr + run.stdout) is var output
         && (output.Contains("Failed to open display", StringComparison.Ordinal) || output.Contains("Xvfb failed to start", StringComparison.Ordinal)
-            || (run.exitCode > 128 && !output.Contains("[info] Window: ", StringComparison.Ordinal)));
+            || (run.exitCode > 128 && !output.Contains("[info] Window: ", StringComparison.Ordinal))
+            // xvfb-run's own exit 5 hides the program's status when its temporary folder would not go.
+            || (run.exitCode == 5 && output.Contains("problem while cleaning up temporary directory", StringComparison.Ordinal)));
 
     /// <summary>Runs the program directly, without a private X server; a null value removes a variable.</summary>
     public static ProgramRun RunDirect(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>

@@ -10,7 +10,7 @@ public sealed class LaunchTests
     {
         using var host = new HeadlessHost(1280, 720, data);
         var game = new DominoGameScene { output = TextWriter.Null };
-        game.Build(new GameOptions { dataDir = data, cloudDir = Path.Combine(data, "..", "cloud"), autoplayGames = 1, seed = 5 });
+        game.Build(new GameOptions { dataDir = data, cloudDir = Path.Combine(data, "..", "cloud"), autoplayGames = 1, seed = new GameSeed(5) });
         Assert.True(host.RunUntil(() => DominoPlayManager.playerScore.Value + DominoPlayManager.enemyScore.Value > 0, 600f), "no round was scored");
         return (DominoPlayManager.roundCount.Value, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value);
     }
@@ -53,7 +53,7 @@ public sealed class LaunchTests
         using var host = new HeadlessHost(1280, 720, data);
         var output = new StringWriter();
         var game = new DominoGameScene { output = output };
-        game.Build(new GameOptions { dataDir = data, cloudDir = Path.Combine(data, "..", "cloud"), autoplayGames = 2, seed = 3 });
+        game.Build(new GameOptions { dataDir = data, cloudDir = Path.Combine(data, "..", "cloud"), autoplayGames = 2, seed = new GameSeed(3) });
         host.Step();
         Assert.True(game.scene!.screens.title.screen.isOpend);
         Assert.True(host.RunUntil(() => host.loop.quitRequested, 3600f), "the run did not end");

@@ -43,6 +43,15 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("b", settings.adUnits.bannerId);
         Assert.Equal(string.Empty, settings.adUnits.interstitialId);
         Assert.Equal(string.Empty, settings.timeSources.worldClockUrl);
+        Assert.Equal(string.Empty, settings.crossPromotion.configUrl);
+    }
+
+    [Fact]
+    public void The_cross_promotion_section_is_read_and_an_explicit_null_is_empty()
+    {
+        var settings = GameSettings.Parse("""{ "crossPromotion": { "configUrl": "https://cdn.example/games.json", "gameName": "Mahjong", "selfName": null } }""");
+        Assert.Equal(("https://cdn.example/games.json", "Mahjong", ""), (settings.crossPromotion.configUrl, settings.crossPromotion.gameName, settings.crossPromotion.selfName));
+        Assert.Equal("", GameSettings.Parse("""{ "crossPromotion": null }""").crossPromotion.gameName);
     }
 
     [Theory]

@@ -23,13 +23,17 @@ public class SceneLayoutTests
     private static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
 
+    /// <summary>A seed whose first deal the player leads.</summary>
+    private const int PlayerLeads = 1;
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(1920, 1080)]
     public void After_the_deal_hands_band_and_boneyard_sit_where_a_player_can_use_them(int width, int height)
     {
-        using var f = new GameSceneFixture(width, height);
+        // A deal the player leads, so no piece leaves a hand while the test looks.
+        using var f = new GameSceneFixture(width, height, seed: PlayerLeads);
         var scene = f.scene;
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");
@@ -107,7 +111,7 @@ public class SceneLayoutTests
     [Fact]
     public void The_revealed_hand_backdrop_hugs_the_pieces_left_and_goes_away_with_the_last()
     {
-        using var f = new GameSceneFixture();
+        using var f = new GameSceneFixture(seed: PlayerLeads);
         var scene = f.scene;
         DominoPlayManager.DrawGame();
         Assert.True(f.host.RunUntil(() => scene.playerHand.pieces.Count == 7 && scene.enemyHand.pieces.Count == 7, 10f), "the deal did not finish");

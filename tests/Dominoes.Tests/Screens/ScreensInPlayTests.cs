@@ -14,7 +14,7 @@ public class ScreensInPlayTests
 {
     [Theory]
     [InlineData(DOMINO_MODE.DRAW, 7)]
-    [InlineData(DOMINO_MODE.BLOCK, 11)]
+    [InlineData(DOMINO_MODE.BLOCK, 12)]
     public void A_whole_game_runs_through_the_round_results_to_the_game_result_and_home(DOMINO_MODE mode, int seed)
     {
         SharedRandom.Seed(seed);

@@ -11,7 +11,8 @@ namespace Engine.Tests.Platform;
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    public sealed record Reply(int status, string reason, byte[] body, string? contentType = "text/plain; charset=utf-8", bool silent = false)
+    /// <param name="omitLength">Send no Content-Length: the body ends when the connection closes, so only reading it shows its size.</param>
+    public sealed record Reply(int status, string reason, byte[] body, string? contentType = "text/plain; charset=utf-8", bool silent = false, bool omitLength = false)
     {
         public static Reply Text(string text, int status = 200, string reason = "OK") => new(status, reason, Encoding.UTF8.GetBytes(text));
         public static Reply Bytes(byte[] body, string? contentType = "application/octet-stream") => new(200, "OK", body, contentType);
@@ -23,6 +24,7 @@ public sealed class LocalHttpServer : IDisposable
     private readonly CancellationTokenSource m_stop = new();
     private readonly List<TcpClient> m_open = new();
     private int m_requests;
+    private readonly List<string> m_paths = new();
 
     public LocalHttpServer(Func<string, Reply> reply)
     {
@@ -34,6 +36,12 @@ public sealed class LocalHttpServer : IDisposable
     public int port => ((IPEndPoint)m_listener.LocalEndpoint).Port;
     public string Url(string path) => $"http://127.0.0.1:{port}{path}";
     public int requestCount => Volatile.Read(ref m_requests);
+
+    /// <summary>How many requests asked for <paramref name="path"/>.</summary>
+    public int RequestsFor(string path)
+    {
+        lock (m_paths) return m_paths.Count(p => p == path);
+    }
 
     /// <summary>A port that was free a moment ago and has nobody listening on it.</summary>
     public static int ClosedPort()
@@ -69,12 +77,13 @@ public sealed class LocalHttpServer : IDisposable
             }
             Interlocked.Increment(ref m_requests);
             var path = head.ToString().Split(' ')[1];
+            lock (m_paths) m_paths.Add(path);
             var reply = m_reply(path);
             if (reply.silent) { await Task.Delay(Timeout.Infinite, m_stop.Token); return; }
 
             var header = new StringBuilder()
                 .Append(CultureInfo.InvariantCulture, $"HTTP/1.1 {reply.status} {reply.reason}\r\n")
-                .Append(CultureInfo.InvariantCulture, $"Content-Length: {reply.body.Length}\r\n")
+                .Append(reply.omitLength ? "" : string.Create(CultureInfo.InvariantCulture, $"Content-Length: {reply.body.Length}\r\n"))
                 .Append(reply.contentType is null ? "" : $"Content-Type: {reply.contentType}\r\n")
                 .Append("Connection: close\r\n\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(header.ToString()), m_stop.Token);

@@ -111,6 +111,17 @@ public sealed class WebRequestTests : LoopTest
     }
 
     [Fact]
+    public void A_body_over_the_request_s_own_cap_ends_it_with_an_error_and_no_body()
+    {
+        var request = WebRequest.Get(m_server.Url("/korean"), maxResponseBytes: 4);
+        StepUntilDone(request);
+
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Contains("larger than the limit of 4", request.error, StringComparison.Ordinal);
+        Assert.Empty(request.bytes);
+    }
+
+    [Fact]
     public void A_garbage_body_passes_through_as_text_and_bytes()
     {
         var request = WebRequest.Get(m_server.Url("/garbage"));

@@ -91,11 +91,36 @@ public class ControlTests
         var ok = UiBuild.Button(canvas.transform, new Vector2(100, 50), new Vector2(0, -100));
         var order = new List<string>();
         field.onEndEdit.AddListener(t => order.Add("end " + t));
+        field.onSubmit.AddListener(t => order.Add("submit " + t));
         ok.onClick.AddListener(() => order.Add("ok"));
         host.Tap(field);
         host.TypeText("hi");
         host.Tap(ok);
-        Assert.Equal(["end hi", "ok"], order);
+        Assert.Equal(["end hi", "ok"], order); // leaving the field is no submit
+
+        host.Tap(field);
+        host.KeyDown(Key.Enter);
+        Assert.Equal(["end hi", "ok", "submit hi", "end hi"], order);
+    }
+
+    [Fact]
+    public void Ctrl_v_pastes_the_clipboard_without_its_line_breaks_up_to_the_limit()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiBuild.OverlayCanvas();
+        var field = UiBuild.Image(canvas.transform, new Vector2(300, 60)).sceneObject.AddComponent<InputField>(f => f.characterLimit = 8);
+        Clipboard.reader = () => "쿠폰\r\nAB\tCDEFGH";
+        host.Tap(field);
+        host.TypeText("x");
+
+        host.KeyDown(Key.V); // V alone types nothing of the clipboard
+        host.KeyUp(Key.V);
+        host.KeyDown(Key.LeftControl);
+        host.KeyDown(Key.V);
+        Assert.Equal("x쿠폰ABCDE", field.text);
+
+        Clipboard.reader = () => throw new InvalidOperationException("no clipboard");
+        Assert.Equal("", Clipboard.text);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Dominoes;
 
 /// <summary>
 /// Plays the player's side of a round the way a person would: it looks at the table and its hand,
-/// then acts only through the pointer — dragging a playable piece onto the end it wants (or tapping
+/// picks the move the Hard rule would make, then acts only through the pointer — dragging a playable piece onto the end it wants (or tapping
 /// it when the move is unambiguous) and tapping bones when it must draw. Passing needs no input: the
 /// round flow passes for a hand that can neither play nor draw. Works on any loop that replays
 /// <see cref="PointerInput"/>: the headless host in tests, the real window in the program.
@@ -42,6 +42,9 @@ public sealed class DominoAutoPlayer : CachedBehaviour
     private DominoPiece? m_piece;
     private int m_iHandCountBefore;
     private int m_iTableCountBefore;
+    private readonly HardPolicy m_policy = new();
+    private readonly DominoSituation m_situation = new();
+    private DominoMove m_move = DominoMove.None;
 
     /// <summary>Pieces played through a drag or a tap.</summary>
     public int playedCount { get; private set; }
@@ -111,8 +114,14 @@ public sealed class DominoAutoPlayer : CachedBehaviour
         return false;
     }
 
-    private static DominoPiece? ChoosePiece(DominoHand myHand)
+    // The Hard rule's move, as the player's side of a soak run; a random playable piece if it names none.
+    private DominoPiece? ChoosePiece(DominoHand myHand)
     {
+        SituationReader.Read(myHand, board?.enemyHand, m_situation);
+        m_move = m_policy.Choose(m_situation, PlayKnowledge.roundSeed);
+        var chosen = SituationReader.PieceOf(myHand, m_move);
+        if (chosen is not null && chosen.isMovable) return chosen;
+        m_move = DominoMove.None;
         int count = 0;
         foreach (var piece in myHand.pieces)
             if (piece.IsAlive() && piece.isMovable) count++;
@@ -154,7 +163,7 @@ public sealed class DominoAutoPlayer : CachedBehaviour
         }
         else
         {
-            bool toLeft = fitsLeft && (!fitsRight || SharedRandom.value < 0.5f);
+            bool toLeft = fitsLeft && (!fitsRight || (m_move.isNone ? SharedRandom.value < 0.5f : m_move.end == LINE_END.LEFT));
             m_target = (toLeft ? left : right!).transform.position;
         }
 

@@ -210,7 +210,7 @@ public abstract class DominoHand : CachedBehaviour
     public virtual void OnSetDomino(DominoPiece argPiece)
     {
         if (!m_pieces.Remove(argPiece)) return;
-        SizingHand(GetPieceSize(m_pieces.Count), DURATION_RESIZE_AFTER_PLAY);
+        SizingHand(GetPieceSize(m_pieces.Count), PlayOptions.Motion(DURATION_RESIZE_AFTER_PLAY));
     }
 
     public virtual void OnNextRound(DOMINO_MODE argMode)

@@ -5,14 +5,18 @@ using Nuvrel;
 namespace Dominoes;
 
 /// <summary>
-/// The computer opponent's hand: face down, and it plays by itself after a short delay. Its rule is
-/// the first piece in hand order that fits either end; which end is the table's rule for a drop.
+/// The computer opponent's hand: face down, and it plays by itself after a short delay. At the Normal
+/// level its rule is the first piece in hand order that fits either end, the end being the table's
+/// rule for a drop; at the Hard level it plays the move of <see cref="HardPolicy"/>, on the end that
+/// names. The delay and the motion are the same at both levels.
 /// </summary>
 public class DominoHandEnemy : DominoHand
 {
     internal float m_fTurnDelay = 0.5f;
     internal Animator? m_aniHand;
     private RoutineHost? m_coPlayTurn;
+    private readonly HardPolicy m_policy = new();
+    private readonly DominoSituation m_situation = new();
 
     public override bool isMyTurn => !DominoBoard.isPlayerTurn;
     public override bool isPlayer => false;
@@ -41,10 +45,23 @@ public class DominoHandEnemy : DominoHand
 
         var table = DominoTable.instance;
         if (!table.IsAlive()) return;
+        if (PlayOptions.opponentLevel == OPPONENT_LEVEL.HARD && PlayChosenMove(table!)) return;
 
         // By index: an accepted piece leaves the list during the offer.
         for (int i = 0; i < m_pieces.Count; i++)
             if (CheckPiece(m_pieces[i], table)) return;
+    }
+
+    /// <summary>The Hard rule's move, laid on the end it chose; false (nothing laid) when it named none.</summary>
+    private bool PlayChosenMove(DominoTable table)
+    {
+        var board = DominoBoard.instance;
+        SituationReader.Read(this, board.IsAlive() ? board!.playerHand : null, m_situation);
+        var move = m_policy.Choose(m_situation, PlayKnowledge.roundSeed);
+        var piece = SituationReader.PieceOf(this, move);
+        if (piece is null || !table.PlayOnEnd(piece, move.end)) return false;
+        piece.isOpen = true;
+        return true;
     }
 
     public bool CheckPiece(DominoPiece? piece, DominoTable? table)

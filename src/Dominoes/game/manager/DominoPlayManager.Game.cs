@@ -39,6 +39,7 @@ public partial class DominoPlayManager
         s_iScorePlayer.SetValue(0);
         s_iScoreEnemy.SetValue(0);
         s_iRoundCount.SetValue(1);
+        GameSeedKeeper.BeginGame();
         onNewGame.Call();
         NextRound(argMode);
     }
@@ -48,6 +49,7 @@ public partial class DominoPlayManager
     public static void NextRound(DOMINO_MODE argMode)
     {
         lastPlayMode = argMode;
+        GameSeedKeeper.BeginRound(roundCount.Value);
         PaceInterstitial();
         onNextRound.Call(argMode);
         DominoBoard.ReqStartPlay(argMode);
@@ -95,6 +97,7 @@ public partial class DominoPlayManager
             playRecord.IncTotalLose();
         }
 
+        AddToModeRecord(argResult, total);
         s_iRepeatCount++;
         if (total < Constants.WINNING_SCORE)
         {

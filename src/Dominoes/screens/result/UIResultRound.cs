@@ -25,6 +25,7 @@ public class UIResultRound : UIPopupBase
     internal UIProfileSkin? m_uiProfileEnemy;
     internal float m_fDelayOpen = 1f;
     internal float m_fDelayScore = 0.2f;
+    private float m_fSlideDuration = 1f;
     internal AudioClip? m_audioWin;
     internal AudioClip? m_audioLose;
     internal SceneObject? m_objWin;
@@ -63,6 +64,8 @@ public class UIResultRound : UIPopupBase
     {
         if (ReferenceEquals(m_objRoot, sceneObject))
             Debug.LogWarningFormat("UIResultRound.Start() - '{0}' shows its own object: hidden, it cannot wait to open. Give it a root below an object that stays active.", name);
+        // The count-up's own length, as the scene set it; reduced motion shortens it from there.
+        m_fSlideDuration = m_txtMyTotalScore.IsAlive() ? m_txtMyTotalScore!.duration : 1f;
         CloseSilently();
         Subscribe();
     }
@@ -108,6 +111,9 @@ public class UIResultRound : UIPopupBase
 
         yield return RoutineHost.CoWaitForSeconds(m_fDelayScore);
 
+        // Reduced motion counts up in a tenth of the time; the totals reached are the same.
+        if (m_txtMyTotalScore.IsAlive()) m_txtMyTotalScore!.duration = PlayOptions.Motion(m_fSlideDuration);
+        if (m_txtEnemyTotalScore.IsAlive()) m_txtEnemyTotalScore!.duration = PlayOptions.Motion(m_fSlideDuration);
         if (m_txtMyTotalScore.IsAlive()) m_txtMyTotalScore!.SetDelayValue(iMyTotal);
         if (m_txtEnemyTotalScore.IsAlive()) m_txtEnemyTotalScore!.SetDelayValue(iEnemyTotal);
         if (m_aniMyScore.IsAlive()) m_aniMyScore!.SetBool(Constants.Animation.Hash.IsWin, bWin);

@@ -7,7 +7,7 @@ namespace Nuvrel;
 /// keys of its stored form, with dates as <see cref="DateTimeExtensions.JsonData"/> tick counts.
 /// </summary>
 [Serializable]
-public sealed class NoticeData : IComparable<NoticeData>
+public sealed class NoticeData : IComparable<NoticeData>, IRemoteRecord
 {
     [JsonInclude] public DateTimeExtensions.JsonData m_dateStart = DateTime.MinValue;
     [JsonInclude] public string m_szTitle = string.Empty;
@@ -30,4 +30,10 @@ public sealed class NoticeData : IComparable<NoticeData>
 
     /// <summary>By <see cref="ID"/> ascending; any notice sorts after none.</summary>
     public int CompareTo(NoticeData? argNotice) => argNotice is null ? 1 : ID.CompareTo(argNotice.ID);
+
+    void IRemoteRecord.Normalize()
+    {
+        m_szTitle ??= string.Empty;
+        m_szBody ??= string.Empty;
+    }
 }

@@ -42,6 +42,8 @@ public sealed record GameSettings
     /// <summary>Display name of the cloud-save service, shown in the backup and restore dialogs.</summary>
     public string cloudServiceName { get; init; } = "Game Cloud";
 
+    public CrossPromotionSettings crossPromotion { get; init; } = new();
+
     /// <summary>The settings of this run, loaded from the assets folder on first use.</summary>
     public static GameSettings Current => s_current ??= LoadFromAssets();
 
@@ -105,6 +107,12 @@ public sealed record GameSettings
             leaderboards = settings.leaderboards ?? new(StringComparer.Ordinal),
             storeLink = settings.storeLink ?? string.Empty,
             cloudServiceName = settings.cloudServiceName ?? string.Empty,
+            crossPromotion = (settings.crossPromotion ?? new()) with
+            {
+                configUrl = settings.crossPromotion?.configUrl ?? string.Empty,
+                gameName = settings.crossPromotion?.gameName ?? string.Empty,
+                selfName = settings.crossPromotion?.selfName ?? string.Empty,
+            },
         };
     }
 
@@ -131,6 +139,7 @@ public sealed record GameSettings
         builder.Append(", leaderboards = ").Append(leaderboards.Count);
         builder.Append(", storeLink = ").Append(storeLink);
         builder.Append(", cloudServiceName = ").Append(cloudServiceName);
+        builder.Append(", crossPromotion = ").Append(crossPromotion);
         return true;
     }
 }
@@ -143,6 +152,21 @@ public sealed record TimeSourceSettings
 
     /// <summary>Echo script (GET, the full address with its "user_content_key" and "lib" query values).</summary>
     public string scriptUrl { get; init; } = string.Empty;
+}
+
+/// <summary>
+/// Cross promotion of the maker's other games; an empty address leaves it idle.
+/// </summary>
+public sealed record CrossPromotionSettings
+{
+    /// <summary>Address of the list of promoted games (JSON, GET).</summary>
+    public string configUrl { get; init; } = string.Empty;
+
+    /// <summary>The game the popup shows once the list has loaded; empty shows none.</summary>
+    public string gameName { get; init; } = string.Empty;
+
+    /// <summary>This game's own name in the list, which the other-game button never shows.</summary>
+    public string selfName { get; init; } = string.Empty;
 }
 
 /// <summary>Ad unit ids handed to the ad mediation layer.</summary>

@@ -131,7 +131,8 @@ public class OptionScreenTests
         var last = Row(options, "Extra 2");
         Assert.NotSame(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last)));
 
-        f.ScrollDown(options.scroll);
+        // The wheel until the row shows: other options may lie between the last built-in row and it.
+        for (int i = 0; i < 6 && !ReferenceEquals(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last))); i++) f.ScrollDown(options.scroll);
         Assert.Same(last.GetComponent<Image>(), f.host.HitAt(f.host.ScreenCenterOf(last)));
         f.Press(last);
         Assert.Equal(1, clicks);
@@ -142,12 +143,13 @@ public class OptionScreenTests
     }
 
     [Fact]
-    public void The_coupon_button_leaves_the_options_open_while_the_game_has_no_coupon_box()
+    public void The_coupon_button_opens_the_coupon_box_in_place_of_the_options()
     {
         using var f = new GameSceneFixture();
         var options = f.scene.screens.option;
         f.Press(f.title().option);
         f.Press(Row(options, "Coupon"));
-        Assert.True(options.popup.isOpend);
+        Assert.True(f.scene.screens.mail.couponBox.isOpend);
+        Assert.False(options.popup.isOpend);
     }
 }
