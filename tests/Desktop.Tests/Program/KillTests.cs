@@ -18,7 +18,7 @@ public sealed partial class KillTests(ITestOutputHelper output)
     [GeneratedRegex(@"Progress: money (\d+), draw level (\d+), block level (\d+), (\d+) rounds won, (\d+) lost;")]
     private static partial Regex ProgressLine();
 
-    [GeneratedRegex(@"^Game \d+: Draw game, \d+ rounds, you (\d+), opponent \d+, winner: you$")]
+    [GeneratedRegex(@"^Game \d+: (?:Draw|Block) game, \d+ rounds, you (\d+), opponent \d+, winner: you$")]
     private static partial Regex WonLine();
 
     private static int Runs => int.TryParse(Environment.GetEnvironmentVariable("DOMINOES_KILL_RUNS"), out int n) && n > 0 ? n : 10;
@@ -98,8 +98,9 @@ public sealed partial class KillTests(ITestOutputHelper output)
                 var before = previous.start;
                 var after = now.start;
                 Assert.True(after.money >= before.money + previous.prizes, $"run {run}: money {after.money} < {before.money} + printed prizes {previous.prizes}");
-                Assert.True(after.drawLevel >= before.drawLevel + previous.wins, $"run {run}: draw level {after.drawLevel} < {before.drawLevel} + printed wins {previous.wins}");
-                Assert.True(after.blockLevel >= before.blockLevel && after.won >= before.won && after.lost >= before.lost, $"run {run}: {after} went back from {before}");
+                Assert.True(after.drawLevel + after.blockLevel >= before.drawLevel + before.blockLevel + previous.wins,
+                    $"run {run}: levels {after.drawLevel} + {after.blockLevel} < {before.drawLevel} + {before.blockLevel} + printed wins {previous.wins}");
+                Assert.True(after.drawLevel >= before.drawLevel && after.blockLevel >= before.blockLevel && after.won >= before.won && after.lost >= before.lost, $"run {run}: {after} went back from {before}");
                 if (previous.killedAfterPrint) afterPrint++; else atRandom++;
             }
             previous = now;
