@@ -24,6 +24,20 @@ _installed() {
     dpkg-query -W -f='${Status}' "$1" 2>/dev/null | grep -q "install ok installed"
 }
 
+# True when every package named (the first of each "a|b" list counts as well as any other) is
+# installed: one dpkg-query for the lot, so a launch with nothing missing stays quick.
+_all_installed() {
+    local names=() wanted name installed
+    for wanted in "$@"; do IFS='|' read -r -a alternatives <<< "$wanted"; names+=("${alternatives[@]}"); done
+    installed=" $(dpkg-query -W -f='${Package}:${Status}\n' "${names[@]}" 2>/dev/null | awk -F: '/install ok installed$/ {printf "%s ", $1}')"
+    for wanted in "$@"; do
+        local found=""
+        IFS='|' read -r -a alternatives <<< "$wanted"
+        for name in "${alternatives[@]}"; do [[ "$installed" == *" $name "* ]] && found=1; done
+        [ -n "$found" ] || return 1
+    done
+}
+
 _apt_update_once() {
     if [ -z "$_apt_updated" ]; then
         echo "packages: apt-get update" >&2
@@ -44,6 +58,7 @@ _pick() {
 
 ensure_packages() {
     command -v dpkg-query >/dev/null 2>&1 || { echo "packages: not a Debian system; make sure these are installed: $*" >&2; return 1; }
+    _all_installed "$@" && return 0
     local missing=() wanted name
     for wanted in "$@"; do
         if [ "${wanted#*|}" != "$wanted" ]; then

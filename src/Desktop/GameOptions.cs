@@ -13,6 +13,8 @@ public sealed record GameOptions
     /// <summary>Frames a screenshot of a moment of a self-playing game may wait for it when --frames is not given
     /// (the picture is taken as soon as the moment comes; a whole game to its result takes some 10 000 to 30 000).</summary>
     public const int DefaultMomentFrames = 60000;
+    /// <summary>Multisamples per pixel of the window: none, since pictures carry their own smooth edges (4 still helps turned plain-colour quads).</summary>
+    public const int DefaultMsaa = 0;
 
     /// <summary>Where progress and settings are kept.</summary>
     public string dataDir { get; init; } = DataFolder.Default();
@@ -50,6 +52,10 @@ public sealed record GameOptions
     public LANGUAGE? language { get; init; }
     /// <summary>Folder of the cloud save; none puts it beside the data folder.</summary>
     public string? cloudDir { get; init; }
+    /// <summary>Multisamples per pixel of the window (0 or 4).</summary>
+    public int msaa { get; init; } = DefaultMsaa;
+    /// <summary>No frame cap and no vertical sync.</summary>
+    public bool uncapped { get; init; }
     /// <summary>A popup opened at start (for looking at it); none opens nothing.</summary>
     public PREVIEW_POPUP? openPopup { get; init; }
     /// <summary>A JSON file of mails shown in the mail list.</summary>

@@ -34,6 +34,8 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_crossConfig = new("--cross-config") { Description = "Address of the cross-promotion game list for this run (instead of the settings file's)", HelpName = "URL" };
     private readonly Option<string?> m_crossGame = new("--cross-game") { Description = "The game the cross-promotion popup shows (instead of the settings file's)", HelpName = "NAME" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
+    private readonly Option<int> m_msaa = new("--msaa") { Description = "Multisamples per pixel of the window: 0 or 4", HelpName = "0|4", DefaultValueFactory = _ => GameOptions.DefaultMsaa };
+    private readonly Option<bool> m_uncapped = new("--uncapped") { Description = "No frame cap and no vertical sync (for measuring frame times)" };
 
     public RootCommand command { get; }
 
@@ -58,6 +60,8 @@ public sealed class GameOptionsParser
         command.Options.Add(m_hints);
         command.Options.Add(m_lang);
         command.Options.Add(m_cloudDir);
+        command.Options.Add(m_msaa);
+        command.Options.Add(m_uncapped);
         command.Options.Add(m_openPopup);
         command.Options.Add(m_mailFile);
         command.Options.Add(m_crossConfig);
@@ -72,6 +76,7 @@ public sealed class GameOptionsParser
         m_mode.Validators.Add(r => OneOf(r, s_modes.Keys));
         m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
         m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
+        m_msaa.Validators.Add(r => OneOf(r, ["0", "4"]));
         m_openPopup.Validators.Add(r => OneOf(r, s_popups.Keys));
         m_opponent.Validators.Add(r => OneOf(r, s_levels.Keys));
         m_hints.Validators.Add(r => OneOf(r, s_switches.Keys));
@@ -207,6 +212,8 @@ public sealed class GameOptionsParser
             hints = r.GetValue(m_hints) is { } hints ? s_switches[hints] : null,
             language = r.GetValue(m_lang) is { } lang ? s_languages[lang] : null,
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
+            msaa = r.GetValue(m_msaa),
+            uncapped = r.GetValue(m_uncapped),
             openPopup = r.GetValue(m_openPopup) is { } popup ? s_popups[popup] : null,
             mailFile = r.GetValue(m_mailFile) is { Length: > 0 } mails ? Path.GetFullPath(mails) : null,
             crossConfigUrl = r.GetValue(m_crossConfig),

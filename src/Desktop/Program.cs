@@ -45,7 +45,8 @@ public static class Program
     {
         // Found out now, not after the frames have run.
         if (options.screenshot is not null && !ScreenshotFolderReady(options.screenshot)) return 2;
-        var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath);
+        var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath,
+            options.msaa, options.uncapped);
         using var host = RaylibHost.Open(settings);
         if (host is null) return 2;
         // The game plays itself through the pointer queue; the real mouse would take it back.
@@ -58,7 +59,11 @@ public static class Program
             var scene = BuildScene(options);
             // A moment of a self-playing game is pictured as soon as it is held still.
             Func<bool>? momentHeld = options.screenshot is not null && scene is DominoGameScene { moment: { } moment } ? () => moment.isReached : null;
-            var limits = new RunLimits(options.frames, options.screenshot, fixedStep: options.screenshot is not null, pictureReady: momentHeld);
+            // Frame figures of a self-playing run describe the moment it holds, not the play before it.
+            Func<bool>? measureFrom = scene is DominoGameScene { moment: { } held } ? () => held.isReached : null;
+            // A picture or a moment is a reproduction: the same frames on every run, however fast the machine draws them.
+            bool fixedStep = options.screenshot is not null || options.autoplayUntil is not null;
+            var limits = new RunLimits(options.frames, options.screenshot, fixedStep, pictureReady: momentHeld, measureFrom: measureFrom);
             exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
         }
         // Disposing the loop detaches the log; the window's own shutdown still has things to say.

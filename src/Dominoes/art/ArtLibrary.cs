@@ -37,6 +37,12 @@ public static class ArtLibrary
     public static Sprite KeyFocus => Get("piece/key-focus", UiShapePainter.KeyFocus);
     public static Sprite Hint => Get("piece/hint", UiShapePainter.Hint);
 
+    /// <summary>Forgets every painted picture, so the next request paints again (for measuring start-up).</summary>
+    internal static void Forget()
+    {
+        lock (s_lock) s_cache.Clear();
+    }
+
     private static Sprite Get(string key, Func<Sprite> paint)
     {
         lock (s_lock)

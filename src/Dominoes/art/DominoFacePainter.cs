@@ -12,9 +12,12 @@ public static class DominoFacePainter
     public const int Height = 256;
     private const float Corner = 16f;
 
-    public static Texture PaintFace(DominoStyle style, int top, int bottom)
+    /// <summary>A face, painted when its pixels are first needed.</summary>
+    public static Texture PaintFace(DominoStyle style, int top, int bottom) =>
+        new($"{style.name} {top}-{bottom}", Width, Height, tex => PaintFace(tex, style, top, bottom)) { minified = true };
+
+    private static void PaintFace(Texture tex, DominoStyle style, int top, int bottom)
     {
-        var tex = new Texture($"{style.name} {top}-{bottom}", Width, Height);
         var p = new PixelPainter(tex);
         PaintBody(p, style.bodyLight, style.bodyDark, style.edge);
 
@@ -29,12 +32,13 @@ public static class DominoFacePainter
         PaintPips(p, style, top, 0f);
         PaintPips(p, style, bottom, Height / 2f);
         p.Done();
-        return tex;
     }
 
-    public static Texture PaintBack(DominoStyle style)
+    /// <summary>A back, painted when its pixels are first needed.</summary>
+    public static Texture PaintBack(DominoStyle style) => new($"{style.name} back", Width, Height, tex => PaintBack(tex, style)) { minified = true };
+
+    private static void PaintBack(Texture tex, DominoStyle style)
     {
-        var tex = new Texture($"{style.name} back", Width, Height);
         var p = new PixelPainter(tex);
         PaintBody(p, style.backLight, style.backDark, (style.backDark * 0.6f) with { a = 1f });
         // A diamond lattice inside a frame, so the back reads as the same set at a glance.
@@ -52,7 +56,6 @@ public static class DominoFacePainter
         // Clip the lattice to the body again: repaint the corners transparent outside the shape.
         ClipToBody(tex);
         p.Done();
-        return tex;
     }
 
     private static void PaintBody(PixelPainter p, Color light, Color dark, Color edge)

@@ -30,9 +30,11 @@ public static class PortraitPainter
 {
     public const int Size = 128;
 
-    public static Texture Paint(PortraitStyle s)
+    /// <summary>A portrait, painted when its pixels are first needed.</summary>
+    public static Texture Paint(PortraitStyle s) => new("portrait " + s.name, Size, Size, tex => Paint(tex, s)) { minified = true };
+
+    private static void Paint(Texture tex, PortraitStyle s)
     {
-        var tex = new Texture("portrait " + s.name, Size, Size);
         var p = new PixelPainter(tex);
         p.Clear(Color.clear);
         const float c = Size / 2f;
@@ -107,6 +109,5 @@ public static class PortraitPainter
                 if (d > 62.5f) tex.pixels[(y * Size + x) * 4 + 3] = 0;
             }
         p.Done();
-        return tex;
     }
 }

@@ -25,14 +25,18 @@ public static class TablePainter
 {
     public const int Size = 512;
 
-    public static Texture Paint(TableStyle style, int seed)
+    /// <summary>A table surface, painted when its pixels are first needed.</summary>
+    public static Texture Paint(TableStyle style, int seed) => new(style.name, Size, Size, tex => Paint(tex, style, seed));
+
+    private static void Paint(Texture tex, TableStyle style, int seed)
     {
-        var tex = new Texture(style.name, Size, Size);
         var p = new PixelPainter(tex);
         p.Clear(style.baseColor);
         var noise = new ValueNoise(seed);
         var px = tex.pixels;
-        for (int y = 0; y < Size; y++)
+        // Every pixel depends on its own place only, so the rows are painted on all cores; the picture is the same.
+        Parallel.For(0, Size, y =>
+        {
             for (int x = 0; x < Size; x++)
             {
                 float t = style.kind switch
@@ -51,8 +55,8 @@ public static class TablePainter
                 px[i + 2] = ToByte(c.b * v);
                 px[i + 3] = 255;
             }
+        });
         p.Done();
-        return tex;
     }
 
     private static float Wood(ValueNoise n, int x, int y)

@@ -14,12 +14,11 @@ public static class UiShapePainter
     public static Sprite Panel(int radius = 18)
     {
         int size = radius * 2 + 8;
-        var tex = new Texture("panel", size, size);
-        var p = new PixelPainter(tex);
-        p.Clear(Color.clear);
-        p.FillRoundedRect(0, 0, size, size, radius, Color.white);
-        p.StrokeRoundedRect(0, 0, size, size, radius, 2.5f, new Color(0.9f, 0.9f, 0.9f, 1f));
-        p.Done();
+        var tex = Painted("panel", size, size, p =>
+        {
+            p.FillRoundedRect(0, 0, size, size, radius, Color.white);
+            p.StrokeRoundedRect(0, 0, size, size, radius, 2.5f, new Color(0.9f, 0.9f, 0.9f, 1f));
+        });
         float b = radius + 2;
         return new Sprite("panel", tex, null, new Vector4(b, b, b, b));
     }
@@ -28,12 +27,11 @@ public static class UiShapePainter
     public static Sprite Button(int radius = 16)
     {
         int w = radius * 2 + 8, h = radius * 2 + 12;
-        var tex = new Texture("button", w, h);
-        var p = new PixelPainter(tex);
-        p.Clear(Color.clear);
-        p.FillRoundedRect(0, 3, w, h - 3, radius, new Color(0.62f, 0.62f, 0.62f, 1f));
-        p.FillRoundedRect(0, 0, w, h - 4, radius, (_, y) => Color.Lerp(Color.white, new Color(0.86f, 0.86f, 0.86f), y / h));
-        p.Done();
+        var tex = Painted("button", w, h, p =>
+        {
+            p.FillRoundedRect(0, 3, w, h - 3, radius, new Color(0.62f, 0.62f, 0.62f, 1f));
+            p.FillRoundedRect(0, 0, w, h - 4, radius, (_, y) => Color.Lerp(Color.white, new Color(0.86f, 0.86f, 0.86f), y / h));
+        });
         float b = radius + 2;
         return new Sprite("button", tex, null, new Vector4(b, b + 4, b, b));
     }
@@ -53,24 +51,14 @@ public static class UiShapePainter
 
     public static Sprite Circle(int size = 64)
     {
-        var tex = new Texture("circle", size, size);
-        var p = new PixelPainter(tex);
-        p.Clear(Color.clear);
-        p.FillCircle(size / 2f, size / 2f, size / 2f - 1, Color.white);
-        p.Done();
-        return Sprite.Create(tex);
+        return Sprite.Create(Painted("circle", size, size, p => p.FillCircle(size / 2f, size / 2f, size / 2f - 1, Color.white), minified: true));
     }
 
     /// <summary>A blurred piece-shaped shadow for a piece held above the table.</summary>
     public static Sprite PieceShadow()
     {
         const int w = DominoFacePainter.Width + 32, h = DominoFacePainter.Height + 32;
-        var tex = new Texture("piece shadow", w, h);
-        var p = new PixelPainter(tex);
-        p.Clear(Color.clear);
-        p.FillRoundedRect(16, 16, w - 32, h - 32, 18, Color.black.WithAlpha(0.45f), feather: 22f);
-        p.Done();
-        return Sprite.Create(tex);
+        return Sprite.Create(Painted("piece shadow", w, h, p => p.FillRoundedRect(16, 16, w - 32, h - 32, 18, Color.black.WithAlpha(0.45f), feather: 22f), minified: true));
     }
 
     /// <summary>Darkens a piece that matches neither end.</summary>
@@ -91,12 +79,20 @@ public static class UiShapePainter
     private static Sprite Overlay(string name, Color fill, Color? rim, float rimWidth)
     {
         const int w = DominoFacePainter.Width, h = DominoFacePainter.Height;
-        var tex = new Texture(name, w, h);
+        return Sprite.Create(Painted(name, w, h, p =>
+        {
+            p.FillRoundedRect(0, 0, w, h, 16, fill);
+            if (rim is { } r) p.StrokeRoundedRect(0, 0, w, h, 16, rimWidth, r);
+        }, minified: true));
+    }
+
+    /// <summary>A texture painted on a transparent canvas when its pixels are first needed.</summary>
+    /// <param name="minified">Drawn smaller than its pixels (piece-sized pictures); panels and buttons are stretched.</param>
+    private static Texture Painted(string name, int w, int h, Action<PixelPainter> paint, bool minified = false) => new(name, w, h, tex =>
+    {
         var p = new PixelPainter(tex);
         p.Clear(Color.clear);
-        p.FillRoundedRect(0, 0, w, h, 16, fill);
-        if (rim is { } r) p.StrokeRoundedRect(0, 0, w, h, 16, rimWidth, r);
+        paint(p);
         p.Done();
-        return Sprite.Create(tex);
-    }
+    }) { minified = minified };
 }

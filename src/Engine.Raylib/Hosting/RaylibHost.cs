@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -17,6 +18,8 @@ public sealed class RaylibHost : IDisposable
     private readonly DrawList m_drawList = new();
     private readonly ITextMeasurer m_previousMeasurer;
     private readonly IAudioDevice m_previousAudio;
+    private readonly WindowSettings m_settings;
+    private readonly FrameTimes m_frameTimes = new();
     private bool m_disposed;
 
     public RaylibFonts fonts { get; }
@@ -29,8 +32,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Receives each frame's input before the frame runs; by default the engine's pointer and key queues.</summary>
     public Action<FrameInput> inputHandler { get; set; } = EngineInputFeed.Feed;
 
-    private RaylibHost(RaylibFonts fonts, IAudioDevice audio)
+    private RaylibHost(WindowSettings settings, RaylibFonts fonts, IAudioDevice audio)
     {
+        m_settings = settings;
         this.fonts = fonts;
         renderer = new RaylibRenderer(fonts);
         this.audio = audio;
@@ -53,7 +57,10 @@ public sealed class RaylibHost : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (!settings.uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, settings.width), Math.Max(1, settings.height), settings.title);
         if (!Raylib.IsWindowReady())
         {
@@ -81,7 +88,7 @@ public sealed class RaylibHost : IDisposable
         }
         fonts.LogChoice();
 
-        return new RaylibHost(fonts, RaylibAudioDevice.Open());
+        return new RaylibHost(settings, fonts, RaylibAudioDevice.Open());
     }
 
     /// <summary>Runs frames until the window closes, the loop asks to quit or <paramref name="limits"/> stop it. Returns an exit code.</summary>
@@ -95,6 +102,7 @@ public sealed class RaylibHost : IDisposable
         // Allocation after start-up settles, reported at the end: a frame should allocate nothing.
         const int SettledFrame = 60;
         long settledBytes = 0;
+        bool measuring = limits.measureFrom is null;
         Screen.SetSize(width, height);
         // Pasting into a text field reads the window system's clipboard.
         Clipboard.reader = static () => Raylib.GetClipboardText_();
@@ -140,6 +148,9 @@ public sealed class RaylibHost : IDisposable
                     }
                 }
                 Raylib.EndDrawing();
+                if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
+                m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+                if (frame == 1) EngineLog.Info("Window: first frame presented.");
                 if (lastFrame) break;
             }
         }
@@ -150,7 +161,8 @@ public sealed class RaylibHost : IDisposable
         if (frame > SettledFrame)
         {
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - settledBytes) / (frame - SettledFrame);
-            EngineLog.Info($"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}.");
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}; median frame {m_frameTimes.MedianMilliseconds():0.000} ms, {m_frameTimes.CpuMillisecondsPerFrame():0.000} ms processor time and {m_frameTimes.BytesPerFrame()} bytes allocated per frame over the last {m_frameTimes.count}."));
         }
         return exitCode;
     }
@@ -205,8 +217,8 @@ public sealed class RaylibHost : IDisposable
 
     private void FollowFrameRate(RunLimits limits)
     {
-        // A fixed-step run (a screenshot) draws as fast as it can.
-        if (limits.fixedStep || !frameRate.TakeChange(Application.targetFrameRate, out int fps)) return;
+        // A fixed-step run (a screenshot) and an uncapped window draw as fast as they can.
+        if (limits.fixedStep || m_settings.uncapped || !frameRate.TakeChange(Application.targetFrameRate, out int fps)) return;
         Raylib.SetTargetFPS(fps);
         EngineLog.Info($"Window: target frame rate {fps}.");
     }

@@ -32,6 +32,7 @@ public sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < items.Length; i++)
             if (items[i].kind == DrawKind.Text && items[i].text is { } t) fonts.Require(t);
         fonts.FlushPending();
+        m_textures.UploadNew(items);
 
         for (int i = 0; i < items.Length; i++)
         {
@@ -39,8 +40,8 @@ public sealed class RaylibRenderer : IDisposable
             switch (c.kind)
             {
                 case DrawKind.Quad:
-                    uint id = c.texture is null ? Rlgl.GetTextureIdDefault() : m_textures.IdOf(c.texture);
-                    QuadEmitter.Quad(id, m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+                    if (c.texture is null) QuadEmitter.Quad(Rlgl.GetTextureIdDefault(), m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+                    else QuadEmitter.Textured(m_textures.Get(c.texture), m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
                     break;
                 case DrawKind.Text:
                     if (!string.IsNullOrEmpty(c.text) && c.fontSize > 0 && c.color.a > 0) DrawText(in c);

@@ -40,11 +40,12 @@ public sealed class GameOptionsParserTests
     {
         var data = Path.Combine(Path.GetTempPath(), "some data");
         var (o, errors) = Parse("--data-dir", data, "--width", "1600", "--height", "900", "--fullscreen", "--screenshot", "out.png",
-            "--frames", "3", "--font", "/f.ttf", "--glyph-probe");
+            "--frames", "3", "--font", "/f.ttf", "--glyph-probe", "--msaa", "4", "--uncapped");
         Assert.Equal("", errors);
         Assert.Equal(new GameOptions
         {
             dataDir = data, width = 1600, height = 900, fullscreen = true, screenshot = "out.png", frames = 3, fontFile = "/f.ttf", glyphProbe = true,
+            msaa = 4, uncapped = true,
         }, o);
     }
 
@@ -85,6 +86,7 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--width", "" }, "--width takes a whole number, got ''")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder name")]
     [InlineData(new[] { "--cloud-dir", " " }, "--cloud-dir needs a folder name")]
+    [InlineData(new[] { "--msaa", "8" }, "--msaa must be one of 0, 4, got '8'")]
     [InlineData(new[] { "--opponent", "expert" }, "--opponent must be one of normal, hard")]
     [InlineData(new[] { "--seed", "ABC" }, "--seed takes a seven-character code")]
     [InlineData(new[] { "--hints", "maybe" }, "--hints must be one of on, off")]

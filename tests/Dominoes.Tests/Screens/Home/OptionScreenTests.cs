@@ -119,6 +119,39 @@ public class OptionScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Scrolled_to_its_end_the_list_shows_its_last_row_whole(bool inGame)
+    {
+        using var f = new GameSceneFixture();
+        var options = inGame ? f.scene.screens.optionInGame : f.scene.screens.option;
+        if (inGame)
+        {
+            f.Press(f.title().drawGame);
+            Assert.True(f.host.RunUntil(() => DominoBoard.status.value == DominoBoard.STATUS.PLAYING, 10f));
+            f.Press(f.scene.screens.playDisplay.settingsButton);
+        }
+        else f.Press(f.title().option);
+        for (int i = 0; i < 12; i++) f.ScrollDown(options.scroll);
+        f.host.RunFor(2f);
+
+        var content = options.rows.content;
+        var last = (RectTransform)content.GetChild(content.childCount - 1);
+        var (rowBottom, rowTop) = VerticalSpan(last);
+        var (viewBottom, viewTop) = VerticalSpan(options.scroll.viewport!);
+        Assert.True(rowBottom >= viewBottom - 0.5f && rowTop <= viewTop + 0.5f,
+            $"the last row spans {rowBottom:0.#}..{rowTop:0.#}, the list shows {viewBottom:0.#}..{viewTop:0.#}");
+    }
+
+    private static (float bottom, float top) VerticalSpan(RectTransform rect)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        float bottom = corners.Min(c => c.Y), top = corners.Max(c => c.Y);
+        return (bottom, top);
+    }
+
     [Fact]
     public void A_row_added_past_the_visible_ones_is_reached_with_the_wheel_and_the_list_starts_at_the_top_on_every_open()
     {
