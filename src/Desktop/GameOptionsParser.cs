@@ -76,10 +76,12 @@ public sealed class GameOptionsParser
                 r.AddError($"--safe-area takes four whole numbers of pixels from 0 to 4096, left,top,right,bottom (e.g. 0,40,0,30), got '{r.Tokens[0].Value}'.");
         });
 
-        m_width.Validators.Add(r => InRange(r, 320, 16384));
-        m_height.Validators.Add(r => InRange(r, 240, 16384));
-        m_frames.Validators.Add(r => InRange(r, 1, int.MaxValue));
-        m_autoplay.Validators.Add(r => InRange(r, 1, int.MaxValue));
+        m_width.CustomParser = r => WholeNumber(r, 320, 16384) ?? 0;
+        m_height.CustomParser = r => WholeNumber(r, 240, 16384) ?? 0;
+        m_frames.CustomParser = r => WholeNumber(r, 1, int.MaxValue);
+        m_autoplay.CustomParser = r => WholeNumber(r, 1, int.MaxValue);
+        m_dataDir.Validators.Add(NamesAFolder);
+        m_cloudDir.Validators.Add(NamesAFolder);
         m_mode.Validators.Add(r => OneOf(r, s_modes.Keys));
         m_autoplayUntil.Validators.Add(r => OneOf(r, s_moments.Keys, MomentName));
         m_lang.Validators.Add(r => OneOf(r, s_languages.Keys));
@@ -99,12 +101,27 @@ public sealed class GameOptionsParser
         });
     }
 
-    /// <summary>Checks a given number; a value that is no number at all is already reported by the parser.</summary>
-    private static void InRange(OptionResult r, int min, int max)
+    /// <summary>Reads a whole number within its range, saying in plain words what is wrong otherwise.</summary>
+    private static int? WholeNumber(ArgumentResult r, int min, int max)
     {
-        if (r.Tokens.Count != 1 || !int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return;
-        if (value >= min && value <= max) return;
-        r.AddError(max == int.MaxValue ? $"{r.Option.Name} must be at least {min}, got {value}." : $"{r.Option.Name} must be between {min} and {max}, got {value}.");
+        var name = (r.Parent as OptionResult)?.Option.Name ?? "the option";
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value.Trim() : string.Empty;
+        var digits = text.StartsWith('-') || text.StartsWith('+') ? text[1..] : text;
+        if (digits.Length == 0 || !digits.All(char.IsAsciiDigit))
+        {
+            r.AddError($"{name} takes a whole number, got '{text}'.");
+            return null;
+        }
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) && value >= min && value <= max) return (int)value;
+        r.AddError(max == int.MaxValue && min != int.MinValue ? $"{name} must be at least {min}, got {text}." : $"{name} must be between {min} and {max}, got {text}.");
+        return null;
+    }
+
+    /// <summary>An empty folder name would silently mean the default.</summary>
+    private static void NamesAFolder(OptionResult r)
+    {
+        if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+            r.AddError($"{r.Option.Name} needs a folder name; leave the option out for the default.");
     }
 
     private static readonly Dictionary<string, DOMINO_MODE> s_modes = new(StringComparer.OrdinalIgnoreCase)

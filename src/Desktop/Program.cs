@@ -11,16 +11,20 @@ public static class Program
     private static int Start(GameOptions options)
     {
         EngineLog.Sink = StderrLog.Write;
-        try
+        // Progress that cannot be kept is refused now, not found out after a game.
+        if (FolderProbe.Problem(options.dataDir) is { } dataProblem)
         {
-            Directory.CreateDirectory(options.dataDir);
+            StderrLog.Write(LogLevel.Error, $"Data folder '{options.dataDir}' cannot be written ({dataProblem}). Pass another with --data-dir.");
+            return 2;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (options.cloudDir is { } cloudDir && FolderProbe.Problem(cloudDir) is { } cloudProblem)
         {
-            StderrLog.Write(LogLevel.Error, $"Data folder '{options.dataDir}' cannot be created ({e.Message}). Pass another with --data-dir.");
+            StderrLog.Write(LogLevel.Error, $"Cloud folder '{cloudDir}' cannot be written ({cloudProblem}). Pass another with --cloud-dir.");
             return 2;
         }
         Application.persistentDataPath = options.dataDir;
+        // A damaged store entry is reported by the name the game knows it by.
+        KeyValueStore.entryNameReader = Nuvrel.EncryptPrefs.ReadableName;
         Application.UseUrlLauncher("xdg-open");
         EngineLog.Info($"Data folder: '{options.dataDir}'.");
         return options.headless ? RunHeadless(options) : RunWindowed(options);

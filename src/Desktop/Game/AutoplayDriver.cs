@@ -59,13 +59,22 @@ public sealed class AutoplayDriver : Component
         // The round count already names the round that would come next.
         int rounds = DominoPlayManager.roundCount.Value - 1;
         m_iRounds += rounds;
-        m_output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+        // Printed on the next frame, after the store has written this one: what is printed is on disk.
+        m_szPendingLine = string.Format(CultureInfo.InvariantCulture,
             "Game {0}: {1} game, {2} rounds, you {3}, opponent {4}, winner: {5}",
-            gamesFinished, ModeName(argResult.mode), rounds, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value, won ? "you" : "opponent"));
+            gamesFinished, ModeName(argResult.mode), rounds, DominoPlayManager.playerScore.Value, DominoPlayManager.enemyScore.Value, won ? "you" : "opponent");
     }
+
+    private string? m_szPendingLine;
 
     protected override void Update()
     {
+        if (m_szPendingLine is { } line)
+        {
+            m_output.WriteLine(line);
+            m_output.Flush();
+            m_szPendingLine = null;
+        }
         if (m_bPressed)
         {
             ResultButtons.Release();

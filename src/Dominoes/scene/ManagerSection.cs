@@ -43,6 +43,7 @@ internal static class ManagerSection
         var localizer = Singleton<StringLocalizer>("String Localizer", l =>
         {
             l.m_lstLangOptions = [new StringLocalizer.Option(LANGUAGE.KOREAN), new StringLocalizer.Option(LANGUAGE.ENGLISH)];
+            l.m_lstRequiredKeys = StringKeys.All;
         });
 
         var networkStatus = Singleton<NetworkStatus>("Network Status");

@@ -49,6 +49,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; none (with a logged reason) when no display can be used.</summary>
     public static RaylibHost? Open(WindowSettings settings)
     {
+        // First, so a display that goes away during the check below is reported in plain words too.
+        WindowLibraryGuard.Install();
         if (DisplayCheck.Problem() is { } problem)
         {
             EngineLog.Error($"Window: cannot open a window: {problem}");

@@ -51,9 +51,9 @@ public sealed class CodepointSet
         int added = 0;
         foreach (var file in Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            string text;
-            try { text = File.ReadAllText(file, Encoding.UTF8); }
-            catch (IOException e) { EngineLog.Warning($"Fonts: could not read string table '{file}' for its characters ({e.Message})."); continue; }
+            var read = BoundedFile.Read(file, Resources.MaxResourceBytes);
+            if (!read.ok) { EngineLog.Warning($"Fonts: could not read string table '{file}' for its characters ({read.problem})."); continue; }
+            string text = Encoding.UTF8.GetString(read.bytes);
             int headerEnd = text.IndexOf('\n', StringComparison.Ordinal);
             if (!text.AsSpan(0, headerEnd < 0 ? text.Length : headerEnd).Contains(StringTableKeyColumn, StringComparison.Ordinal)) continue;
             added += AddText(text);

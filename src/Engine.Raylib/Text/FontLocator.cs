@@ -25,8 +25,12 @@ public static class FontLocator
         run ??= RunProcess;
         if (!string.IsNullOrWhiteSpace(requestedFile))
         {
-            if (File.Exists(requestedFile)) return new FontChoice(Path.GetFullPath(requestedFile), "requested with --font");
-            EngineLog.Warning($"Fonts: the font file '{requestedFile}' does not exist; looking for a Korean font through fontconfig instead.");
+            var kind = BoundedFile.KindOf(requestedFile);
+            if (kind == BoundedFile.KIND.REGULAR) return new FontChoice(Path.GetFullPath(requestedFile), "requested with --font");
+            // A FIFO or a device (/dev/zero) would hang the start or fill the memory: it is never opened.
+            EngineLog.Warning(kind == BoundedFile.KIND.MISSING
+                ? $"Fonts: the font file '{requestedFile}' does not exist; looking for a Korean font through fontconfig instead."
+                : $"Fonts: '{requestedFile}' is not a regular file (a folder, a FIFO or a device); looking for a Korean font through fontconfig instead.");
         }
 
         var output = run("fc-match", ["-f", "%{file}\n%{index}\n%{lang}", "sans:lang=ko"]);

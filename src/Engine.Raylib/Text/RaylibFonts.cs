@@ -25,6 +25,9 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
     public int rebuildCount { get; private set; }
     public int codepointCount => m_wanted.count;
 
+    /// <summary>The largest Korean font collections are some 30 MB; a larger file is not taken for a font.</summary>
+    public const long MaxFontBytes = 64 * BoundedFile.MiB;
+
     public RaylibFonts(FontChoice choice, CodepointSet initial)
     {
         m_wanted = initial;
@@ -33,8 +36,10 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         if (choice.path is not null)
         {
             string? problem;
-            try { m_fontData = FontFile.Prepare(File.ReadAllBytes(choice.path), choice.faceIndex, out problem); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+            // A FIFO or a device (--font /dev/zero) named as the font must neither hang nor fill the memory.
+            var read = BoundedFile.Read(choice.path, MaxFontBytes);
+            if (read.ok) m_fontData = FontFile.Prepare(read.bytes, choice.faceIndex, out problem);
+            else problem = read.problem;
             if (m_fontData is null)
             {
                 EngineLog.Warning($"Fonts: '{choice.path}' could not be used ({problem}).");

@@ -7,9 +7,13 @@ public static class WebAddress
     {
         uri = null!;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out var parsed)) return false;
+        Uri? parsed;
+        // The framework's own check throws on some text (two slashes and a right-to-left override): that is no address.
+        try { if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out parsed)) return false; }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or FormatException or InvalidOperationException) { return false; }
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
-        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        try { if (string.IsNullOrEmpty(parsed.Host)) return false; }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or FormatException or InvalidOperationException) { return false; }
         uri = parsed;
         return true;
     }

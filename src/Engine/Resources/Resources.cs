@@ -20,16 +20,11 @@ public static class Resources
     {
         text = string.Empty;
         if (!TryResolve(name, out var path, logMissing)) return false;
-        try
-        {
-            text = File.ReadAllText(path); // honours a byte-order mark, UTF-8 otherwise
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Resources.LoadText('{name}') - cannot read '{path}': {e.Message}");
-            return false;
-        }
+        if (!TryRead(name, path, out var bytes)) return false;
+        // Honours a byte-order mark, UTF-8 otherwise; bytes that do not decode become U+FFFD.
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        text = reader.ReadToEnd();
+        return true;
     }
 
     /// <summary>The bytes of the named resource, or none (and an error line) when it is missing or refused.</summary>
@@ -42,16 +37,19 @@ public static class Resources
     {
         bytes = [];
         if (!TryResolve(name, out var path, logMissing)) return false;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Error($"Resources.LoadBytes('{name}') - cannot read '{path}': {e.Message}");
-            return false;
-        }
+        return TryRead(name, path, out bytes);
+    }
+
+    /// <summary>A shipped data file is some hundred kilobytes at most; one far larger is not ours.</summary>
+    public const long MaxResourceBytes = 16 * BoundedFile.MiB;
+
+    private static bool TryRead(string name, string path, out byte[] bytes)
+    {
+        var read = BoundedFile.Read(path, MaxResourceBytes);
+        bytes = read.bytes;
+        if (read.ok) return true;
+        EngineLog.Error($"Resources: cannot read '{name}' ('{path}': {read.problem}); reinstall the game's assets folder.");
+        return false;
     }
 
     /// <summary>True when the named resource exists (no error line when it does not).</summary>

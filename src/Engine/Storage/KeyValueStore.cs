@@ -7,13 +7,15 @@ namespace Engine;
 /// The preferences store: ints, floats and texts by key, kept in one JSON file in the data folder.
 /// Changes are written at the end of any frame in which something changed (once installed on the
 /// loop), on <see cref="Save"/> and at quit. Writes are atomic (<see cref="AtomicFile"/>), so a crash
-/// loses at most the last frame and never leaves a broken file. A damaged file is moved aside, an
-/// error is logged and the store starts empty. Main thread only.
+/// loses at most the last frame and never leaves a broken file. A damaged entry is set aside in a file
+/// of its own and the others load; a file that is not a store at all is moved aside and the store starts empty. Main thread only.
 /// </summary>
 public sealed class KeyValueStore : IFrameSystem
 {
     public const string FileName = "prefs.json";
     private const string DamagedInfix = ".damaged-";
+    /// <summary>A store of a few hundred entries is some kilobytes; anything near this is not ours.</summary>
+    public const long MaxFileBytes = 8 * BoundedFile.MiB;
 
     private static KeyValueStore? s_current;
     private readonly Dictionary<string, Entry> m_entries = new(StringComparer.Ordinal);
@@ -80,74 +82,155 @@ public sealed class KeyValueStore : IFrameSystem
 
     private void Load()
     {
-        if (m_path is null || !File.Exists(m_path)) return;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(m_path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (m_path is null) return;
+        var read = BoundedFile.Read(m_path, MaxFileBytes);
+        switch (read.status)
         {
-            // The file may be fine; writing over it now could lose the player's data.
-            m_writeBlocked = true;
-            EngineLog.Error($"KeyValueStore: '{m_path}' could not be read ({e.Message}); starting empty and leaving the file untouched this session.");
+            case FILE_READ.MISSING:
+                return;
+            case FILE_READ.NOT_A_FILE:
+            case FILE_READ.FAILED:
+                // The file may be fine, or nothing can be written there: writing over it could lose the player's data.
+                m_writeBlocked = true;
+                EngineLog.Error($"KeyValueStore: '{m_path}' cannot be read ({read.problem}); progress will NOT be saved this session. " +
+                    "Move it away or pass another folder with --data-dir, then start again.");
+                return;
+            case FILE_READ.TOO_LARGE:
+                MoveAside(read.problem);
+                return;
+        }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(read.bytes); }
+        catch (JsonException e)
+        {
+            MoveAside(e.Message);
             return;
         }
-        try
+        using (doc)
         {
-            Parse(bytes, m_entries);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or ArgumentException)
-        {
-            m_entries.Clear();
-            MoveAside(e.Message);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                MoveAside($"the root is {doc.RootElement.ValueKind}, not an object");
+                return;
+            }
+            var damaged = new List<JsonProperty>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // A name or a text that is not UTF-8 only shows when it is read: that entry is damaged too.
+                try
+                {
+                    if (TryParseEntry(p.Value, out var entry)) m_entries[p.Name] = entry;
+                    else damaged.Add(p);
+                }
+                catch (InvalidOperationException) { damaged.Add(p); }
+            }
+            if (damaged.Count > 0) SetAside(damaged);
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
+    /// <summary>One entry: an object with its type "t" ("i", "f" or "s") and a value "v" of that type.</summary>
+    private static bool TryParseEntry(JsonElement v, out Entry entry)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"the root is {doc.RootElement.ValueKind}, not an object");
-        foreach (var p in doc.RootElement.EnumerateObject())
+        entry = default;
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var value)
+            || t.ValueKind != JsonValueKind.String) return false;
+        switch (t.GetString())
         {
-            var v = p.Value;
-            if (v.ValueKind != JsonValueKind.Object) throw new JsonException($"entry '{p.Name}' is not an object");
-            var kind = v.GetProperty("t").GetString();
-            var value = v.GetProperty("v");
-            into[p.Name] = kind switch
-            {
-                "i" => new Entry(Kind.Int, value.GetInt64(), 0, null),
-                "f" => new Entry(Kind.Float, 0, ReadFloat(value), null),
-                "s" => new Entry(Kind.Text, 0, 0, value.GetString() ?? throw new JsonException($"entry '{p.Name}' has no text")),
-                _ => throw new JsonException($"entry '{p.Name}' has the unknown type '{kind}'"),
-            };
+            case "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long i):
+                entry = new Entry(Kind.Int, i, 0, null);
+                return true;
+            case "f" when TryReadFloat(value, out float f):
+                entry = new Entry(Kind.Float, 0, f, null);
+                return true;
+            case "s" when value.ValueKind == JsonValueKind.String:
+                entry = new Entry(Kind.Text, 0, 0, value.GetString() ?? string.Empty);
+                return true;
+            default:
+                return false;
         }
+    }
+
+    /// <summary>Keys of entries that were damaged in the file and set aside at load (their values read as defaults).</summary>
+    public IReadOnlyList<string> damagedKeys => m_damagedKeys;
+    private readonly List<string> m_damagedKeys = new();
+
+    /// <summary>Keeps every good entry; only the damaged ones go to a file of their own beside the store.</summary>
+    private void SetAside(List<JsonProperty> damaged)
+    {
+        foreach (var p in damaged) m_damagedKeys.Add(SafeName(p));
+        var aside = AsidePath();
+        string where;
+        try
+        {
+            AtomicFile.Write(aside, stream =>
+            {
+                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                w.WriteStartObject();
+                foreach (var p in damaged) p.WriteTo(w);
+                w.WriteEndObject();
+            });
+            where = $"set aside in '{aside}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            where = $"not kept ({e.Message})";
+        }
+        // The good entries are rewritten without the damaged ones at the next save.
+        m_dirty = true;
+        EngineLog.Error($"KeyValueStore: {damaged.Count} damaged entr{(damaged.Count == 1 ? "y" : "ies")} of '{m_path}' {where}; " +
+            $"every other entry loaded. Lost: {string.Join(", ", m_damagedKeys.Select(NameOf))}.");
+    }
+
+    private static string SafeName(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return "(a name that is not UTF-8)"; }
+    }
+
+    /// <summary>Turns a stored entry name into the name a player or maintainer knows (the enciphered store sets this).</summary>
+    public static Func<string, string?>? entryNameReader { get; set; }
+
+    private static string NameOf(string stored) => entryNameReader?.Invoke(stored) is { Length: > 0 } known ? known : stored;
+
+    private string AsidePath()
+    {
+        var stamp = WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = m_path + DamagedInfix + stamp;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = m_path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return aside;
     }
 
     private void MoveAside(string reason)
     {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = m_path + DamagedInfix + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = m_path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var aside = AsidePath();
         try
         {
             File.Move(m_path!, aside);
-            EngineLog.Error($"KeyValueStore: '{m_path}' is damaged ({reason}); moved it to '{aside}' and started empty.");
+            EngineLog.Error($"KeyValueStore: '{m_path}' is damaged ({reason}); moved it to '{aside}' and started empty. " +
+                "Restoring from the cloud backup (Options, Restore) brings the progress back.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             m_writeBlocked = true;
-            EngineLog.Error($"KeyValueStore: '{m_path}' is damaged ({reason}) and could not be moved aside ({e.Message}); starting empty and leaving it untouched this session.");
+            EngineLog.Error($"KeyValueStore: '{m_path}' is damaged ({reason}) and could not be moved aside ({e.Message}); progress will NOT be saved this session. " +
+                "Move the file away, then start again; restoring from the cloud backup brings the progress back.");
         }
     }
 
     // Non-finite floats have no JSON number form; they are written as text.
-    private static float ReadFloat(JsonElement v) => v.ValueKind == JsonValueKind.String
-        ? v.GetString() switch
+    private static bool TryReadFloat(JsonElement v, out float f)
+    {
+        f = 0;
+        if (v.ValueKind == JsonValueKind.Number) return v.TryGetSingle(out f);
+        if (v.ValueKind != JsonValueKind.String) return false;
+        switch (v.GetString())
         {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            var other => throw new JsonException($"'{other}' is not a number"),
+            case "NaN": f = float.NaN; return true;
+            case "Infinity": f = float.PositiveInfinity; return true;
+            case "-Infinity": f = float.NegativeInfinity; return true;
+            default: return false;
         }
-        : v.GetSingle();
+    }
 
     private static void WriteFloat(Utf8JsonWriter w, float f)
     {
@@ -207,7 +290,7 @@ public sealed class KeyValueStore : IFrameSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             // Stay dirty so a later frame retries (at most once a second); say so once, not every time.
-            if (!m_lastWriteFailed) EngineLog.Error($"KeyValueStore: writing '{m_path}' failed ({e.Message}); will retry.");
+            if (!m_lastWriteFailed) EngineLog.Error($"KeyValueStore: writing '{m_path}' failed ({e.Message}); progress is NOT saved until a retry works. Free disk space or check the folder's permissions.");
             m_lastWriteFailed = true;
             m_retryAt = Time.realtimeSinceStartup + RetrySeconds;
         }

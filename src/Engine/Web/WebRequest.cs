@@ -158,14 +158,16 @@ public sealed class WebRequest : IEnumerator, IDisposable
 
     public void Dispose() => Abort();
 
-    private static string Decode(byte[] body, string? charset)
+    /// <summary>The body as text. Never throws: an unknown or unsupported charset (UTF-7 is switched off) reads as UTF-8.</summary>
+    internal static string Decode(byte[] body, string? charset)
     {
         if (body.Length == 0) return string.Empty;
         Encoding encoding = Encoding.UTF8;
         if (!string.IsNullOrWhiteSpace(charset))
         {
-            try { encoding = Encoding.GetEncoding(charset.Trim().Trim('"')); }
-            catch (ArgumentException) { } // an unknown charset reads as UTF-8
+            // Replacement fallbacks: bytes that do not decode become U+FFFD whatever the encoding's own default is.
+            try { encoding = Encoding.GetEncoding(charset.Trim().Trim('"'), EncoderFallback.ReplacementFallback, DecoderFallback.ReplacementFallback); }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException) { }
         }
         // A UTF-8 byte-order mark is not part of the text.
         if (encoding.CodePage == Encoding.UTF8.CodePage && body is [0xEF, 0xBB, 0xBF, ..])

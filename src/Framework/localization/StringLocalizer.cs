@@ -42,6 +42,8 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
     internal List<Option> m_lstLangOptions = new();
     /// <summary>The banned-word table resource; none filters nothing.</summary>
     internal string? m_textBannedWord = DEFAULT_BANNED_WORD_TABLE;
+    /// <summary>The text IDs the game shows; a loaded table that lacks any of them is reported (a cut or old file).</summary>
+    internal IReadOnlyList<string>? m_lstRequiredKeys;
 
     static StringLocalizer() => EngineLoop.RegisterResetHook(ResetStatics);
 
@@ -183,19 +185,49 @@ public sealed class StringLocalizer : SingletonBehaviour<StringLocalizer>
     {
         if (string.IsNullOrEmpty(m_textAsset) || !Resources.TryLoadText(m_textAsset, out var table))
         {
-            Debug.LogErrorFormat("StringLocalizer.LoadLocalString({0}) - no string table '{1}'.", newLanguage, m_textAsset);
+            EngineLog.Error($"StringLocalizer: no string table '{m_textAsset}' could be read; texts show their keys. Reinstall the game's assets folder.");
             return false;
         }
-        if (!ParseTable(table, newLanguage)) return false;
+        if (!ParseTable(table, newLanguage) || s_dicLocalStrings.Count == 0)
+        {
+            // Said in every build: a broken language table leaves every text showing its key.
+            EngineLog.Error($"StringLocalizer: the string table '{m_textAsset}' is damaged (no texts in its column {ColName(newLanguage)}); texts show their keys. Reinstall the game's assets folder.");
+            return false;
+        }
+        if (m_lstRequiredKeys is { Count: > 0 } required) ReportMissingKeys(table, required);
 
         currentDefaultFont = GetOption(newLanguage)?.font;
 
         if (!string.IsNullOrEmpty(m_textBannedWord))
         {
-            if (Resources.TryLoadText(m_textBannedWord, out var banned)) ParseBannedWord(banned, newLanguage);
-            else Debug.LogWarningFormat("StringLocalizer.LoadLocalString({0}) - no banned-word table '{1}': nothing is filtered.", newLanguage, m_textBannedWord);
+            if (Resources.TryLoadText(m_textBannedWord, out var banned))
+            {
+                if (!HasColumn(banned, ColName(newLanguage)) || !ParseBannedWord(banned, newLanguage) || s_lstBannedWords.Count == 0)
+                    EngineLog.Warning($"StringLocalizer: the banned-word table '{m_textBannedWord}' is damaged (no words in its column {ColName(newLanguage)}); names are not filtered. Reinstall the game's assets folder.");
+            }
+            else EngineLog.Warning($"StringLocalizer: no banned-word table '{m_textBannedWord}' could be read; names are not filtered. Reinstall the game's assets folder.");
         }
         return true;
+    }
+
+    private static bool HasColumn(string csv, string column)
+    {
+        var data = new CSVData();
+        return data.ParseCSV(csv) && data.columnIndexes.ContainsKey(column);
+    }
+
+    private void ReportMissingKeys(string table, IReadOnlyList<string> required)
+    {
+        var data = new CSVData();
+        if (!data.ParseCSV(table)) return;
+        int keyCol = data.GetColumnIndex(StringTableParser.KEY_COL_NAME);
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        for (int line = 1; line < data.GetLineCount; line++)
+            if (data.GetString(line, keyCol) is { Length: > 0 } key) present.Add(key);
+        var missing = required.Where(k => !present.Contains(k)).ToList();
+        if (missing.Count == 0) return;
+        EngineLog.Error($"StringLocalizer: the string table '{m_textAsset}' lacks {missing.Count} of the game's texts (first {string.Join(", ", missing.Take(3))}); " +
+            "they show their keys. Reinstall the game's assets folder.");
     }
 
     /// <summary>Replaces the loaded table with the language's column of <paramref name="szCSV"/>.</summary>

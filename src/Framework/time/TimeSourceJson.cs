@@ -17,7 +17,10 @@ internal static class TimeSourceJson
     public static string ForLog(string? text)
     {
         if (text is null) return "null";
-        return text.Length <= MaxLoggedLength ? text : string.Concat(text.AsSpan(0, MaxLoggedLength), "…");
+        int length = Math.Min(text.Length, MaxLoggedLength);
+        // Never end inside a surrogate pair.
+        if (length < text.Length && length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
+        return length == text.Length ? text : string.Concat(text.AsSpan(0, length), "…");
     }
 
     /// <summary>Parses the text as a JSON object; none for empty text, malformed JSON or any other kind of value.</summary>
@@ -31,7 +34,8 @@ internal static class TimeSourceJson
             document.Dispose();
             return null;
         }
-        catch (JsonException)
+        // Text with a lone surrogate cannot even be turned into JSON bytes.
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return null;
         }
@@ -41,12 +45,23 @@ internal static class TimeSourceJson
     public static bool TryGetInt64(JsonElement obj, string name, out long value)
     {
         value = 0;
-        return obj.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt64(out value);
+        return TryGetMember(obj, name, out var member) && member.TryGetInt64(out value);
     }
 
     public static bool TryGetInt32(JsonElement obj, string name, out int value)
     {
         value = 0;
-        return obj.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
+        return TryGetMember(obj, name, out var member) && member.TryGetInt32(out value);
+    }
+
+    // Looking a member up reads every name before it: one with a lone escaped surrogate throws there.
+    private static bool TryGetMember(JsonElement obj, string name, out JsonElement number)
+    {
+        try { return obj.TryGetProperty(name, out number) && number.ValueKind == JsonValueKind.Number; }
+        catch (InvalidOperationException)
+        {
+            number = default;
+            return false;
+        }
     }
 }

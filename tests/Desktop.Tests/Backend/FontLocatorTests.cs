@@ -68,4 +68,22 @@ public sealed class FontLocatorTests
         Assert.Equal(font, FontLocator.Locate(temp["missing.ttf"], fc.Run).path);
         Assert.Single(fc.calls);
     }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_requested_font_that_is_no_regular_file_is_never_opened(string requested)
+    {
+        using var temp = new TempFolder();
+        var font = temp["k.ttf"];
+        File.WriteAllText(font, "x");
+        var path = requested.StartsWith('/') ? requested : temp[requested];
+        if (requested == "folder") Directory.CreateDirectory(path);
+        if (requested == "fifo") using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        var fc = new FakeFontconfig($"{font}\n0\nko");
+
+        // A FIFO would hang the start and /dev/zero fill the memory when read as the font.
+        Assert.Equal(font, FontLocator.Locate(path, fc.Run).path);
+    }
 }

@@ -81,6 +81,11 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
     [InlineData(new[] { "--width", "wide" }, "wide")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames must be at least 1, got 99999999999")]
+    [InlineData(new[] { "--autoplay", "1.5" }, "--autoplay takes a whole number, got '1.5'")]
+    [InlineData(new[] { "--width", "" }, "--width takes a whole number, got ''")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder name")]
+    [InlineData(new[] { "--cloud-dir", " " }, "--cloud-dir needs a folder name")]
     [InlineData(new[] { "--msaa", "8" }, "--msaa must be one of 0, 4, got '8'")]
     [InlineData(new[] { "--opponent", "expert" }, "--opponent must be one of normal, hard")]
     [InlineData(new[] { "--seed", "ABC" }, "--seed takes a seven-character code")]
@@ -91,6 +96,8 @@ public sealed class GameOptionsParserTests
         var (o, errors) = Parse(args);
         Assert.Null(o);
         Assert.Contains(message, errors, StringComparison.Ordinal);
+        // Said in the player's words, never in the framework's type names.
+        Assert.DoesNotContain("System.", errors, StringComparison.Ordinal);
     }
 
     [Fact]

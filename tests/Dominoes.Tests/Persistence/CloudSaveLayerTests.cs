@@ -215,7 +215,7 @@ public sealed class CloudSaveLayerTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_cloud_file_is_kept_aside_and_read_as_empty()
+    public void A_damaged_cloud_file_is_kept_aside_and_its_restore_fails_changing_nothing()
     {
         Directory.CreateDirectory(m_device.cloudFolder);
         File.WriteAllText(layer.cloudFilePath, "{ broken");
@@ -226,7 +226,7 @@ public sealed class CloudSaveLayerTests : IDisposable
         m_device.Frames(2);
 
         Assert.Equal(5, money.Value);
-        Assert.Contains("load:True", m_events);
+        Assert.Contains("load:False", m_events);
         Assert.Single(Directory.GetFiles(m_device.cloudFolder, "cloudsave.json.damaged-*"));
     }
 
@@ -236,12 +236,12 @@ public sealed class CloudSaveLayerTests : IDisposable
         Assert.Equal(Path.Combine(m_device.root, "cloud"), CloudSaveLayer.DefaultCloudFolder(m_device.dataFolder + Path.DirectorySeparatorChar));
     }
 
+    /// <summary>Another device's backup: a sealed cloud file with these entries.</summary>
     private void WriteCloud(params (string key, string kind, PersistenceType rule, string value, DateTime written)[] entries)
     {
-        var lines = entries.Select(e => string.Format(CultureInfo.InvariantCulture,
-            "\"{0}\": {{ \"kind\": \"{1}\", \"persistence\": {2}, \"value\": \"{3}\", \"written\": {4} }}", e.key, e.kind, (int)e.rule, e.value, e.written.Ticks));
         Directory.CreateDirectory(m_device.cloudFolder);
-        File.WriteAllText(layer.cloudFilePath, "{ \"format\": 1, \"entries\": { " + string.Join(", ", lines) + " } }");
+        var records = entries.ToDictionary(e => e.key, e => new CloudRecord(e.kind, e.rule, e.value, e.written.Ticks));
+        Assert.True(CloudSaveFile.TryWrite(layer.cloudFilePath, records, signedIn: null));
     }
 
     [Fact]

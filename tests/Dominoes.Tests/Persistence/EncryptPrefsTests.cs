@@ -152,7 +152,8 @@ public sealed class EncryptPrefsTests : IDisposable
         Assert.Equal(3, EncryptPrefs.GetInt("KEY", 3));
         Assert.False(EncryptPrefs.HasKey("KEY"));
         Assert.Equal(0, m_device.store.count);
-        m_device.logs.AssertDiagnosticLines(LogLevel.Error, "failed load setting file : encryptprefs");
+        // Said in every build: progress is not kept.
+        Assert.Single(m_device.Lines(LogLevel.Error), l => l.Contains("the cipher vector", StringComparison.Ordinal) && l.Contains("progress will NOT be loaded or saved", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -166,7 +167,8 @@ public sealed class EncryptPrefsTests : IDisposable
         EncryptPrefs.SetString("KEY", "value");
         Assert.Equal("none", EncryptPrefs.GetString("KEY", "none"));
         Assert.Equal(0, m_device.store.count);
-        m_device.logs.AssertDiagnostic(LogLevel.Error, "cipher key is missing");
+        // Said in every build, without the key.
+        Assert.Contains(m_device.Lines(LogLevel.Error), l => l.Contains("is missing or shorter than 16 bytes", StringComparison.Ordinal) && !l.Contains("\"" + key + "\"", StringComparison.Ordinal));
     }
 
     [Fact]

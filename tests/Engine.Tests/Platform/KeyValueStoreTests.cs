@@ -107,10 +107,7 @@ public sealed class KeyValueStoreTests : LoopTest
     [InlineData("\u0001\u0002garbage\u00ff")]
     [InlineData("")]
     [InlineData("[1,2,3]")]                                   // wrong shape: not an object
-    [InlineData("{\"a\":5}")]                                 // entry is not an object
-    [InlineData("{\"a\":{\"t\":\"i\",\"v\":\"one\"}}")]       // wrong value type
-    [InlineData("{\"a\":{\"t\":\"q\",\"v\":1}}")]             // unknown entry type
-    [InlineData("{\"a\":{\"v\":1}}")]                         // no type
+    [InlineData("null")]
     public void A_damaged_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsFile, content);
@@ -127,6 +124,63 @@ public sealed class KeyValueStoreTests : LoopTest
         store.SetInt("fresh", 1);
         store.Save();
         Assert.Equal(1, KeyValueStore.Open(m_folder.path).GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData("5")]                                   // entry is not an object
+    [InlineData("null")]
+    [InlineData("{\"t\":\"i\",\"v\":\"one\"}")]          // wrong value type
+    [InlineData("{\"t\":\"i\",\"v\":1e300}")]              // out of range
+    [InlineData("{\"t\":\"q\",\"v\":1}")]                // unknown entry type
+    [InlineData("{\"v\":1}")]                            // no type
+    [InlineData("{\"t\":\"s\",\"v\":null}")]
+    public void A_damaged_entry_is_set_aside_alone_and_every_other_entry_loads(string damaged)
+    {
+        var content = "{\"money\":{\"t\":\"i\",\"v\":250},\"bad\":" + damaged + ",\"name\":{\"t\":\"s\",\"v\":\"Ann\"},\"speed\":{\"t\":\"f\",\"v\":1.5}}";
+        File.WriteAllText(PrefsFile, content);
+
+        var store = KeyValueStore.Open(m_folder.path);
+
+        Assert.Equal(250, store.GetInt("money"));
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.Equal(1.5f, store.GetFloat("speed"));
+        Assert.False(store.HasKey("bad"));
+        Assert.Equal(3, store.count);
+        // Only the damaged entry is kept aside, and the report names it.
+        var aside = Assert.Single(m_folder.Files(), f => f.StartsWith(KeyValueStore.FileName + ".damaged-", StringComparison.Ordinal));
+        using (var kept = System.Text.Json.JsonDocument.Parse(File.ReadAllText(m_folder.File(aside))))
+            Assert.Equal(["bad"], kept.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Single(Errors, e => e.Contains("1 damaged entry", StringComparison.Ordinal) && e.Contains("Lost: bad.", StringComparison.Ordinal));
+
+        // The next write leaves the good entries and drops the damaged one.
+        store.Save();
+        var again = KeyValueStore.Open(m_folder.path);
+        Assert.Equal(250, again.GetInt("money"));
+        Assert.Equal(3, again.count);
+    }
+
+    [Fact]
+    public void An_unreadable_store_says_that_a_restore_from_the_cloud_brings_the_progress_back()
+    {
+        File.WriteAllText(PrefsFile, "{ half");
+        KeyValueStore.Open(m_folder.path);
+        Assert.Single(Errors, e => e.Contains("Restoring from the cloud backup", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void A_store_that_is_no_regular_file_is_left_alone_and_nothing_waits(string kind)
+    {
+        if (kind == "folder") Directory.CreateDirectory(PrefsFile);
+        else BoundedFileTests.MakeFifo(PrefsFile);
+
+        var store = KeyValueStore.Open(m_folder.path); // would wait for a writer for ever if opened
+        store.SetInt("k", 1);
+        store.Save();
+
+        Assert.Equal(1, store.GetInt("k"));
+        Assert.Single(Errors, e => e.Contains("cannot be read", StringComparison.Ordinal) && e.Contains("will NOT be saved", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -104,8 +104,10 @@ public partial class DominoPlayManager
         }
 
         AddToModeRecord(argResult, total);
+        s_iRepeatCount++;
         if (total < Constants.WINNING_SCORE)
         {
+            SaveProgressNow();
             onEndRound.Call(argResult);
         }
         else
@@ -115,15 +117,22 @@ public partial class DominoPlayManager
                 AddPlayerMoney(total, METHOD_GAME_WIN); // the prize is the final score
                 LevelUp(argResult.mode);
             }
+            // On disk before anyone hears of the result: a kill right after it is shown loses nothing.
+            SaveProgressNow();
             onEndGame.Call(argResult);
         }
 
-        s_iRepeatCount++;
-        SavePlayRecord();
         DominoBackend.LogStopPlay(argResult.result == RESULT.WIN, argResult.mode, argResult.score, playRecord.totalPlayCount);
     }
 
     public static void ReqHome() => onHome.Call();
+
+    /// <summary>Writes the record and the store now instead of at the end of the frame.</summary>
+    private static void SaveProgressNow()
+    {
+        SavePlayRecord();
+        EncryptPrefs.Save();
+    }
 
     private static int AddScore(Nuvrel.Cloud.CloudObEncInt argScore, int argPoints)
     {

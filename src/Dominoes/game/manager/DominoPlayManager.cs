@@ -34,18 +34,23 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
     // ---- persisted progress -------------------------------------------------------------------
     // The cloud values put themselves back to their first state when a new run starts in the same
     // process, so plain statics serve every launch and every test.
-    private static CloudObEncInt s_iDrawLevel = new(KEY_DRAW_LEVEL, PersistenceType.Highest, 0, 0);
-    private static CloudObEncInt s_iBlockLevel = new(KEY_BLOCK_LEVEL, PersistenceType.Highest, 0, 0);
-    private static CloudObEncInt s_iRoundCount = new(KEY_ROUND_COUNT, PersistenceType.Latest, 0, 0);
-    private static CloudObEncInt s_iScorePlayer = new(KEY_SCORE_PLAYER, PersistenceType.Latest, 0, 0);
-    private static CloudObEncInt s_iScoreEnemy = new(KEY_SCORE_ENEMY, PersistenceType.Latest, 0, 0);
-    private static CloudObEncInt s_iPlayMode = new(KEY_PLAY_MODE, PersistenceType.Latest, 0, 0);
-    private static CloudObEncInt s_iPlayerMoney = new(KEY_PLAYER_MONEY, PersistenceType.Latest, 0, 0);
+    // A restore takes only values a game can reach (the cloud file comes from outside).
+    private static CloudObEncInt s_iDrawLevel = new(KEY_DRAW_LEVEL, PersistenceType.Highest, 0, 0) { accepts = IsCount };
+    private static CloudObEncInt s_iBlockLevel = new(KEY_BLOCK_LEVEL, PersistenceType.Highest, 0, 0) { accepts = IsCount };
+    private static CloudObEncInt s_iRoundCount = new(KEY_ROUND_COUNT, PersistenceType.Latest, 0, 0) { accepts = IsCount };
+    private static CloudObEncInt s_iScorePlayer = new(KEY_SCORE_PLAYER, PersistenceType.Latest, 0, 0) { accepts = IsTotal };
+    private static CloudObEncInt s_iScoreEnemy = new(KEY_SCORE_ENEMY, PersistenceType.Latest, 0, 0) { accepts = IsTotal };
+    private static CloudObEncInt s_iPlayMode = new(KEY_PLAY_MODE, PersistenceType.Latest, 0, 0) { accepts = m => Enum.IsDefined((DOMINO_MODE)m) };
+    private static CloudObEncInt s_iPlayerMoney = new(KEY_PLAYER_MONEY, PersistenceType.Latest, 0, 0) { accepts = IsCount };
     private static CloudData<DominoRecord> s_playRecord = new(KEY_PLAY_RECORD, PersistenceType.Latest, null, null);
     private static CloudData<SkinSave> s_skinSave = new(KEY_SKIN_SAVE, PersistenceType.Latest, null, null);
     private static PrefsInt dominoSkinID = new(KEY_DOMINO_SKIN_INDEX, 0);
     private static PrefsInt backgroundSkinID = new(KEY_BACKGROUND_SKIN_INDEX, 0);
     private static PrefsInt profileSkinID = new(KEY_PROFILE_SKIN_INDEX, 0);
+
+    private static bool IsCount(int argValue) => argValue >= 0;
+    // A total stops at the winning score plus one round's points (every pip of the set is 168).
+    private static bool IsTotal(int argValue) => argValue >= 0 && argValue < Constants.WINNING_SCORE + 168;
 
     // ---- run-time state -----------------------------------------------------------------------
     /// <summary>True once saved progress has been loaded and applied.</summary>
@@ -147,6 +152,9 @@ public partial class DominoPlayManager : SingletonBehaviour<DominoPlayManager>
         SetDominoSkin(dominoSkinID.Value);
         SetBackgroundSkin(backgroundSkinID.Value);
         SetProfileSkin(profileSkinID.Value);
+        var record = playRecord;
+        EngineLog.Info($"Progress: money {playerMoney.Value}, draw level {drawLevel.Value}, block level {blockLevel.Value}, " +
+            $"{record.totalWin} rounds won, {record.totalLose} lost; {lastPlayMode.ToString().ToLowerInvariant()} game, round {roundCount.Value}, you {playerScore.Value}, opponent {enemyScore.Value}.");
         isLoadCompleted.value = true;
     }
 }

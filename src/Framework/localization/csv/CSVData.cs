@@ -25,16 +25,15 @@ public sealed class CSVData
     /// <summary>Reads and parses a whole file. Failures are logged and leave the table empty.</summary>
     public CSVData(string szTablePath)
     {
-        try
+        var read = Engine.BoundedFile.Read(szTablePath, Engine.Resources.MaxResourceBytes);
+        if (!read.ok)
         {
-            string text = File.ReadAllText(szTablePath);
-            if (ParseCSV(text)) m_szTablePath = szTablePath;
-            else Debug.LogErrorFormat("Error :{0}", szTablePath);
+            Engine.EngineLog.Error($"CSVData: the table '{szTablePath}' cannot be read ({read.problem}).");
+            return;
         }
-        catch (Exception e)
-        {
-            Debug.LogErrorFormat("Error :{0}, {1}", szTablePath, e);
-        }
+        using var reader = new StreamReader(new MemoryStream(read.bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        if (ParseCSV(reader.ReadToEnd())) m_szTablePath = szTablePath;
+        else Engine.EngineLog.Error($"CSVData: the table '{szTablePath}' is damaged (empty, or a column named twice).");
     }
 
     public string? tablePath => m_szTablePath;

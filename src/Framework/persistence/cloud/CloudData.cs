@@ -41,9 +41,18 @@ public sealed class CloudData<T> : CloudValue<T?> where T : class
         if (TryToCloudString(m_localValue) is { } text) m_cloudValue.Value = text;
     }
 
+    /// <summary>Takes the cloud's record; one that cannot be decoded (or is refused) leaves this device's record as it is.</summary>
     public override void PullCloud()
     {
-        if (m_cloudValue is not null) m_localValue = ToCloudValue(m_cloudValue.Value);
+        if (m_cloudValue is null) return;
+        var text = m_cloudValue.Value;
+        var taken = ToCloudValue(text);
+        if (taken is null && !string.IsNullOrEmpty(text))
+        {
+            Engine.EngineLog.Warning($"CloudData: the cloud save's '{key}' cannot be decoded; this device's record is kept.");
+            return;
+        }
+        if (Accepts(taken)) m_localValue = taken;
     }
 
     public override void PushLocal()
@@ -60,7 +69,11 @@ public sealed class CloudData<T> : CloudValue<T?> where T : class
 
     public override void PullLocal()
     {
-        if (m_cloudValue is not null) m_localValue = ToCloudValue(EncryptPrefs.GetString(m_cloudValue.key, m_cloudValue.defaultValue));
+        if (m_cloudValue is null) return;
+        var text = EncryptPrefs.GetString(m_cloudValue.key, m_cloudValue.defaultValue);
+        m_localValue = ToCloudValue(text);
+        if (m_localValue is null && !string.IsNullOrEmpty(text))
+            Engine.EngineLog.Error($"CloudData: the stored '{m_cloudValue.key}' is damaged and starts empty. Restoring from the cloud backup (Options, Restore) brings it back.");
     }
 
     /// <summary>None gives the empty text; otherwise Base64 of the object's binary form.</summary>

@@ -1,4 +1,5 @@
 using Dominoes.Platform;
+using Engine;
 
 namespace Nuvrel.Cloud;
 
@@ -24,6 +25,20 @@ public abstract class CloudValue<T> : CloudValue
     }
 
     public abstract T value { get; set; }
+
+    /// <summary>
+    /// The values a restore may take from the cloud; none takes every value. The cloud file comes from
+    /// outside: a value this refuses is reported and this device's value is kept.
+    /// </summary>
+    public Func<T, bool>? accepts { get; init; }
+
+    /// <summary>True when a value from the cloud may be taken; a refused one is reported.</summary>
+    protected bool Accepts(T taken)
+    {
+        if (accepts is null || accepts(taken)) return true;
+        EngineLog.Warning($"CloudValue: the cloud save's '{key}' holds {taken}, which is not a valid value; this device's value is kept.");
+        return false;
+    }
 
     /// <summary>Creates the cloud entry (and whatever else the value keeps per key).</summary>
     public abstract void Initialize(string key, PersistenceType type, T value, T defaultValue);
@@ -94,7 +109,7 @@ public abstract class CloudValue<T, TCloud> : CloudValue<T> where TCloud : Cloud
 
     public override void PullCloud()
     {
-        if (m_cloudValue is not null) value = m_cloudValue.Value;
+        if (m_cloudValue is not null && Accepts(m_cloudValue.Value)) value = m_cloudValue.Value;
     }
 
     public override void PushLocal()

@@ -44,11 +44,16 @@ public static class Serializer
         }
     }
 
+    /// <summary>Files of the object encoding are small records; a far larger one is not read.</summary>
+    public const long MaxFileBytes = 16 * Engine.BoundedFile.MiB;
+
     public static T? DeSerialize<T>(string szFilePath)
     {
         try
         {
-            return (T?)ObjectEncoding.Decode(File.ReadAllBytes(szFilePath), typeof(T));
+            var read = Engine.BoundedFile.Read(szFilePath, MaxFileBytes);
+            if (!read.ok) throw new IOException($"'{szFilePath}' cannot be read: {read.problem}");
+            return (T?)ObjectEncoding.Decode(read.bytes, typeof(T));
         }
         catch (Exception e) when (IsReadFailure(e))
         {

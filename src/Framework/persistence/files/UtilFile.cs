@@ -49,7 +49,9 @@ public static class UtilFile
     {
         try
         {
-            var result = JsonSerializer.Deserialize<T>(File.ReadAllText(loadPath, Encoding.UTF8), s_compact);
+            var read = Engine.BoundedFile.Read(loadPath, Serializer.MaxFileBytes);
+            if (!read.ok) return null;
+            var result = JsonSerializer.Deserialize<T>(read.bytes, s_compact);
             if (result is null) Debug.LogError("UtilFile.LoadObject( " + loadPath + " ) - failed read json data");
             return result;
         }

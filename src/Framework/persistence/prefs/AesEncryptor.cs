@@ -39,7 +39,9 @@ public static class AesEncryptor
             if (key is null)
             {
                 s_keyRefused = true;
-                Debug.LogError("AesEncryptor - the prefs cipher key is missing or shorter than 16 bytes; enciphered preferences are disabled.");
+                // Said in every build: without the key no progress is loaded or saved. The key itself is never printed.
+                EngineLog.Error($"AesEncryptor: the cipher key (\"prefsKey\" in {GameSettings.FILE_NAME}, or the variable {GameSettings.PREFS_KEY_ENVIRONMENT_VARIABLE}) " +
+                    $"is missing or shorter than {keySize} bytes; progress will NOT be loaded or saved. Set the deployment's key of at least {keySize} characters.");
                 return null;
             }
             s_aes = CreateCipher(key);

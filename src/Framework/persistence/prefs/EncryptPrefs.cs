@@ -54,22 +54,26 @@ public static class EncryptPrefs
         s_vectorLoadTried = true;
         s_dicEntryNames.Clear();
         var path = Path.Combine(Application.assetsPath, ENCRYPTPREFS_SETTING_FILE);
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(path, 4 * BoundedFile.KiB);
+        if (!read.ok)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("failed load setting file : " + ENCRYPTPREFS_SETTING_FILE);
+            EngineLog.Error($"EncryptPrefs: the cipher vector '{path}' cannot be read ({read.problem}); progress will NOT be loaded or saved. Reinstall the game's assets folder.");
             return;
         }
+        var bytes = read.bytes;
         if (bytes.Length != AesEncryptor.IvLength)
         {
-            Debug.LogError($"EncryptPrefs.LoadVector() - '{ENCRYPTPREFS_SETTING_FILE}' must hold exactly {AesEncryptor.IvLength} bytes; it holds {bytes.Length}");
+            EngineLog.Error($"EncryptPrefs: the cipher vector '{path}' must hold exactly {AesEncryptor.IvLength} bytes but holds {bytes.Length}; progress will NOT be loaded or saved. Reinstall the game's assets folder.");
             return;
         }
         vector = bytes;
+    }
+
+    /// <summary>The key behind an enciphered entry name, for reports; none when it is not one of ours.</summary>
+    public static string? ReadableName(string storedName)
+    {
+        if (vector is null && !s_vectorLoadTried) LoadVector();
+        return vector is null || string.IsNullOrEmpty(storedName) ? null : AesEncryptor.DecryptIV(storedName, vector);
     }
 
     /// <summary>The enciphered entry name of a key; none while no vector or key is available.</summary>

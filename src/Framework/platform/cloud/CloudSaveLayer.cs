@@ -43,7 +43,8 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
     {
         m_devicePath = Path.Combine(deviceFolder, DEVICE_FILE_NAME);
         m_cloudPath = Path.Combine(cloudFolder, CLOUD_FILE_NAME);
-        CloudSaveFile.TryRead(m_devicePath, out m_deviceRecords, out m_rememberedSignIn);
+        // An earlier version's unsealed copy is rewritten sealed at the end of the first frame.
+        if (CloudSaveFile.Read(m_devicePath, out m_deviceRecords, out m_rememberedSignIn) == CLOUD_FILE_READ.LEGACY) m_deviceDirty = true;
         EngineLoop.Current?.AddSystem(this);
     }
 
@@ -145,7 +146,8 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
 
     private void DoSave()
     {
-        if (!canReachCloud || !CloudSaveFile.TryRead(m_cloudPath, out var cloud, out _))
+        // A damaged cloud file has been kept aside: the backup replaces it. One that cannot be read is left alone.
+        if (!canReachCloud || CloudSaveFile.Read(m_cloudPath, out var cloud, out _) == CLOUD_FILE_READ.UNREADABLE)
         {
             onCloudSaveComplete?.Invoke(false);
             return;
@@ -161,11 +163,19 @@ public sealed class CloudSaveLayer : ICloudSaveLayer, IFrameSystem
 
     private void DoLoad()
     {
-        if (!canReachCloud || !CloudSaveFile.TryRead(m_cloudPath, out var cloud, out _))
+        if (!canReachCloud)
         {
             onCloudLoadComplete?.Invoke(false);
             return;
         }
+        // A restore from a damaged, edited or unreadable file fails and changes nothing here.
+        var read = CloudSaveFile.Read(m_cloudPath, out var cloud, out _);
+        if (read is CLOUD_FILE_READ.DAMAGED or CLOUD_FILE_READ.UNREADABLE)
+        {
+            onCloudLoadComplete?.Invoke(false);
+            return;
+        }
+        if (read == CLOUD_FILE_READ.LEGACY) CloudSaveFile.TryWrite(m_cloudPath, cloud, signedIn: null);
         var changed = new List<string>();
         foreach (var (key, stored) in cloud)
         {

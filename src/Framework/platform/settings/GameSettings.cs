@@ -14,6 +14,8 @@ namespace Dominoes.Settings;
 public sealed record GameSettings
 {
     public const string FILE_NAME = "settings.json";
+    /// <summary>The settings are a few hundred bytes; a file far larger is not ours.</summary>
+    public const long MaxFileBytes = 1 * BoundedFile.MiB;
 
     /// <summary>Overrides <see cref="prefsKey"/> when set, so a build can keep the key out of the file.</summary>
     public const string PREFS_KEY_ENVIRONMENT_VARIABLE = "DOMINOES_PREFS_KEY";
@@ -57,14 +59,20 @@ public sealed record GameSettings
     public static GameSettings Load(string path)
     {
         GameSettings settings;
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (!read.ok)
+        {
+            EngineLog.Error($"GameSettings: '{path}' cannot be read ({read.problem}); using the defaults. Reinstall the game's assets folder.");
+            return new GameSettings().WithEnvironmentOverrides();
+        }
         try
         {
-            settings = Parse(File.ReadAllText(path, Encoding.UTF8));
+            settings = Parse(Encoding.UTF8.GetString(read.bytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (JsonException e)
         {
             // The message may quote the file, and the file holds the key: name only the kind of failure.
-            EngineLog.Error($"GameSettings.Load('{path}') - could not read the settings ({e.GetType().Name}); using the defaults.");
+            EngineLog.Error($"GameSettings: '{path}' is damaged ({e.GetType().Name}); using the defaults. Reinstall the game's assets folder.");
             settings = new GameSettings();
         }
         return settings.WithEnvironmentOverrides();
@@ -73,7 +81,14 @@ public sealed record GameSettings
     /// <summary>Parses settings text. Throws <see cref="JsonException"/> on text that is not a settings object.</summary>
     public static GameSettings Parse(string json)
     {
-        var settings = JsonSerializer.Deserialize<GameSettings>(json, s_jsonOptions) ?? throw new JsonException("the settings file holds null");
+        GameSettings? parsed;
+        // Text that is no JSON at all (a lone surrogate, a value of the wrong shape) is a damaged file too.
+        try { parsed = JsonSerializer.Deserialize<GameSettings>(json, s_jsonOptions); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or FormatException)
+        {
+            throw new JsonException("the settings are not readable JSON", e);
+        }
+        var settings = parsed ?? throw new JsonException("the settings file holds null");
         // An explicit null in the file means "not set", like a missing member.
         return settings with
         {

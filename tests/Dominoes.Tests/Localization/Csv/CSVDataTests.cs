@@ -153,7 +153,7 @@ public sealed class CSVDataTests : IDisposable
         Assert.Null(data.tablePath);
         Assert.Equal(0, data.GetLineCount);
         Assert.Null(data.GetString(0, 0));
-        m_log.AssertDiagnostic(LogLevel.Error, $"Error :{path}, ", times: 1);
+        Assert.Single(m_log.Of(LogLevel.Error), l => l.StartsWith($"CSVData: the table '{path}' cannot be read", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -164,6 +164,6 @@ public sealed class CSVDataTests : IDisposable
         File.WriteAllText(path, "");
 
         Assert.Null(new CSVData(path).tablePath);
-        m_log.AssertDiagnosticLines(LogLevel.Error, $"Error :{path}");
+        Assert.Equal([$"CSVData: the table '{path}' is damaged (empty, or a column named twice)."], m_log.Of(LogLevel.Error));
     }
 }

@@ -4,12 +4,15 @@ namespace Nuvrel.Backend;
 
 /// <summary>
 /// The hosted analytics of this system: events appended to "analytics.jsonl" in the data folder, one
-/// JSON object per line. The frame only formats the line and queues it; a worker appends and flushes
+/// JSON object per line, rotated at <see cref="MAX_FILE_BYTES"/>. The frame only formats the line and queues it; a worker appends and flushes
 /// it, so a slow disk never holds a frame. Write failures are kept for the main thread to report.
 /// </summary>
 public sealed class AnalyticsLog : IDisposable
 {
     public const string FILE_NAME = "analytics.jsonl";
+    /// <summary>At this size the file becomes <see cref="OLD_FILE_SUFFIX"/> (replacing the one before) and a new one starts: at most twice this on disk.</summary>
+    public const long MAX_FILE_BYTES = 1024 * 1024;
+    public const string OLD_FILE_SUFFIX = ".1";
 
     private readonly string m_szPath;
     private readonly Queue<string> m_queue = new();
@@ -96,6 +99,9 @@ public sealed class AnalyticsLog : IDisposable
     {
         try
         {
+            RotateWhenFull();
+            if (Engine.BoundedFile.KindOf(m_szPath) is not (Engine.BoundedFile.KIND.MISSING or Engine.BoundedFile.KIND.REGULAR))
+                return $"{lines.Count} analytics event(s) were not written: '{m_szPath}' is not a regular file.";
             using var stream = new FileStream(m_szPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             using var writer = new StreamWriter(stream, new UTF8Encoding(false));
             foreach (var line in lines)
@@ -111,6 +117,13 @@ public sealed class AnalyticsLog : IDisposable
         {
             return $"{lines.Count} analytics event(s) could not be written to '{m_szPath}': {e.Message}";
         }
+    }
+
+    private void RotateWhenFull()
+    {
+        var file = new FileInfo(m_szPath);
+        if (!file.Exists || file.Length < MAX_FILE_BYTES) return;
+        File.Move(m_szPath, m_szPath + OLD_FILE_SUFFIX, overwrite: true);
     }
 
     /// <summary>Writes what is queued (waiting at most <paramref name="timeout"/>) and stops the worker.</summary>

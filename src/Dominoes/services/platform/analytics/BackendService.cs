@@ -29,6 +29,9 @@ public static class BackendService
         {
             return DEPENDENCY_STATUS.UNAVAILABLE_MISSING;
         }
+        // Opening a FIFO in its place would wait for a reader for ever.
+        if (Engine.BoundedFile.KindOf(Path.Combine(dataFolder, AnalyticsLog.FILE_NAME)) is not (Engine.BoundedFile.KIND.MISSING or Engine.BoundedFile.KIND.REGULAR))
+            return DEPENDENCY_STATUS.UNAVAILABLE_OTHER;
         try
         {
             using var probe = new FileStream(Path.Combine(dataFolder, AnalyticsLog.FILE_NAME), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

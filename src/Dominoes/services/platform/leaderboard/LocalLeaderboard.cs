@@ -54,32 +54,75 @@ public static class LocalLeaderboard
             if (!board.TryGetValue(id, out var entry)) board[id] = entry = new Entry { best = argScore };
             entry.best = Math.Max(entry.best, argScore);
             entry.last = argScore;
-            entry.submissions++;
+            entry.submissions = entry.submissions == int.MaxValue ? int.MaxValue : entry.submissions + 1;
             Save(board);
             Debug.LogFormat("LocalLeaderboard.ReportScore({0}, {1})", id, argScore);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarningFormat("LocalLeaderboard.ReportScore({0}, {1}) is failed - {2}", id, argScore, e.Message);
+            EngineLog.Warning($"LocalLeaderboard: the score {argScore} of '{id}' could not be written to '{filePath}' ({e.Message}).");
             return false;
         }
     }
 
-    /// <summary>The stored leaderboards; an absent or damaged file reads as empty.</summary>
+    /// <summary>The board is a few entries; a file far larger is not ours.</summary>
+    public const long MaxFileBytes = 1 * BoundedFile.MiB;
+
+    /// <summary>
+    /// The stored leaderboards. The file is outside data: an entry that is not an object of whole numbers
+    /// is dropped (and the rest kept); an absent, unreadable or damaged file reads as empty.
+    /// </summary>
     public static Dictionary<string, Entry> Load()
     {
-        var path = filePath;
-        if (!File.Exists(path)) return new();
+        var board = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var read = BoundedFile.Read(filePath, MaxFileBytes);
+        if (read.status == FILE_READ.MISSING) return board;
+        if (!read.ok)
+        {
+            EngineLog.Warning($"LocalLeaderboard: '{filePath}' cannot be read ({read.problem}); the scores start afresh.");
+            return board;
+        }
+        var dropped = new List<string>();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllText(path)) ?? new();
+            using var doc = JsonDocument.Parse(read.bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                // A name that is not UTF-8 only shows when it is read.
+                try
+                {
+                    if (TryReadEntry(p.Value) is { } entry && p.Name.Length > 0) board[p.Name] = entry;
+                    else dropped.Add(p.Name);
+                }
+                catch (InvalidOperationException) { dropped.Add("(a name that is not UTF-8)"); }
+            }
         }
         catch (JsonException)
         {
-            Debug.LogWarning("LocalLeaderboard.Load() - the file is damaged: starting empty.");
-            return new();
+            EngineLog.Warning($"LocalLeaderboard: '{filePath}' is damaged; the scores start afresh.");
+            return new Dictionary<string, Entry>(StringComparer.Ordinal);
         }
+        if (dropped.Count > 0) EngineLog.Warning($"LocalLeaderboard: dropped the damaged entries {string.Join(", ", dropped)} of '{filePath}'; the others are kept.");
+        return board;
+    }
+
+    private static Entry? TryReadEntry(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        var entry = new Entry();
+        if (!TryNumber(e, "best", out long best) || !TryNumber(e, "last", out long last)) return null;
+        entry.best = best;
+        entry.last = last;
+        entry.submissions = TryNumber(e, "submissions", out long count) ? (int)Math.Clamp(count, 0, int.MaxValue) : 0;
+        return entry;
+    }
+
+    private static bool TryNumber(JsonElement e, string name, out long value)
+    {
+        value = 0;
+        return e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out value);
     }
 
     // Replaced whole, so a crash never leaves a half-written board.
