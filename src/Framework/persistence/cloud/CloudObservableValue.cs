@@ -14,8 +14,30 @@ public abstract class CloudObservableValue<TValue, TEncrypt, TObserverable, TClo
 {
     protected TObserverable m_observer = new();
 
+    private readonly Func<ICloudSaveLayer, string, PersistenceType, TValue, TValue, TCloud>? m_create;
+
     protected CloudObservableValue(string key, PersistenceType type, TValue newValue, TValue defaultValue)
         : base(key, type, newValue, defaultValue) { }
+
+    /// <summary>
+    /// The whole set-up of a typed value: how its local copy is written and read in the enciphered store and
+    /// how its cloud entry is made; the entry is made now or once the cloud layer is ready.
+    /// </summary>
+    protected CloudObservableValue(string key, PersistenceType type, TValue newValue, TValue defaultValue,
+        EventEx.On<string, TValue> pushLocal, EventEx.Check<TValue, string, TValue> pullLocal,
+        Func<ICloudSaveLayer, string, PersistenceType, TValue, TValue, TCloud> create)
+        : base(key, type, newValue, defaultValue)
+    {
+        m_create = create;
+        m_localPusher.Add(pushLocal);
+        m_localPuller.Add(pullLocal);
+        InitializeOrDefer();
+    }
+
+    public override void Initialize(string key, PersistenceType type, TValue value, TValue defaultValue)
+    {
+        if (m_create is not null) m_cloudValue = m_create(layer, key, type, value, defaultValue);
+    }
 
     public TObserverable observer => m_observer;
 
@@ -36,66 +58,31 @@ public abstract class CloudObservableValue<TValue, TEncrypt, TObserverable, TClo
 
 public sealed class CloudObEncBool : CloudObservableValue<bool, EncBool, ObEncBool, CloudBool>
 {
-    public CloudObEncBool(string key, PersistenceType type, bool value, bool defaultValue) : base(key, type, value, defaultValue)
-    {
-        m_localPusher.Add(EncryptPrefs.SetBool);
-        m_localPuller.Add(EncryptPrefs.GetBool);
-        InitializeOrDefer();
-    }
-
-    public override void Initialize(string key, PersistenceType type, bool value, bool defaultValue) =>
-        m_cloudValue = layer.CreateBool(key, type, value, defaultValue);
+    public CloudObEncBool(string key, PersistenceType type, bool value, bool defaultValue)
+        : base(key, type, value, defaultValue, EncryptPrefs.SetBool, EncryptPrefs.GetBool, static (l, k, t, v, d) => l.CreateBool(k, t, v, d)) { }
 }
 
 public sealed class CloudObEncInt : CloudObservableValue<int, EncInt, ObEncInt, CloudInt>
 {
-    public CloudObEncInt(string key, PersistenceType type, int value, int defaultValue) : base(key, type, value, defaultValue)
-    {
-        m_localPusher.Add(EncryptPrefs.SetInt);
-        m_localPuller.Add(EncryptPrefs.GetInt);
-        InitializeOrDefer();
-    }
-
-    public override void Initialize(string key, PersistenceType type, int value, int defaultValue) =>
-        m_cloudValue = layer.CreateInt(key, type, value, defaultValue);
+    public CloudObEncInt(string key, PersistenceType type, int value, int defaultValue)
+        : base(key, type, value, defaultValue, EncryptPrefs.SetInt, EncryptPrefs.GetInt, static (l, k, t, v, d) => l.CreateInt(k, t, v, d)) { }
 }
 
 public sealed class CloudObEncFloat : CloudObservableValue<float, EncFloat, ObEncFloat, CloudFloat>
 {
-    public CloudObEncFloat(string key, PersistenceType type, float value, float defaultValue) : base(key, type, value, defaultValue)
-    {
-        m_localPusher.Add(EncryptPrefs.SetFloat);
-        m_localPuller.Add(EncryptPrefs.GetFloat);
-        InitializeOrDefer();
-    }
-
-    public override void Initialize(string key, PersistenceType type, float value, float defaultValue) =>
-        m_cloudValue = layer.CreateFloat(key, type, value, defaultValue);
+    public CloudObEncFloat(string key, PersistenceType type, float value, float defaultValue)
+        : base(key, type, value, defaultValue, EncryptPrefs.SetFloat, EncryptPrefs.GetFloat, static (l, k, t, v, d) => l.CreateFloat(k, t, v, d)) { }
 }
 
 public sealed class CloudObEncLong : CloudObservableValue<long, EncLong, ObEncLong, CloudLong>
 {
-    public CloudObEncLong(string key, PersistenceType type, long value, long defaultValue) : base(key, type, value, defaultValue)
-    {
-        m_localPusher.Add(EncryptPrefs.SetLong);
-        m_localPuller.Add(EncryptPrefs.GetLong);
-        InitializeOrDefer();
-    }
-
-    public override void Initialize(string key, PersistenceType type, long value, long defaultValue) =>
-        m_cloudValue = layer.CreateLong(key, type, value, defaultValue);
+    public CloudObEncLong(string key, PersistenceType type, long value, long defaultValue)
+        : base(key, type, value, defaultValue, EncryptPrefs.SetLong, EncryptPrefs.GetLong, static (l, k, t, v, d) => l.CreateLong(k, t, v, d)) { }
 }
 
 /// <summary>A double value; its initial value is given as a 64-bit integer.</summary>
 public sealed class CloudObEncDouble : CloudObservableValue<double, EncDouble, ObEncDouble, CloudDouble>
 {
-    public CloudObEncDouble(string key, PersistenceType type, long value, double defaultValue) : base(key, type, value, defaultValue)
-    {
-        m_localPusher.Add(EncryptPrefs.SetDouble);
-        m_localPuller.Add(EncryptPrefs.GetDouble);
-        InitializeOrDefer();
-    }
-
-    public override void Initialize(string key, PersistenceType type, double value, double defaultValue) =>
-        m_cloudValue = layer.CreateDouble(key, type, value, defaultValue);
+    public CloudObEncDouble(string key, PersistenceType type, long value, double defaultValue)
+        : base(key, type, value, defaultValue, EncryptPrefs.SetDouble, EncryptPrefs.GetDouble, static (l, k, t, v, d) => l.CreateDouble(k, t, v, d)) { }
 }
