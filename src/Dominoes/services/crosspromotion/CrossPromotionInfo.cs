@@ -97,6 +97,12 @@ public struct CrossPromotionInfo
             error = $"damaged JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine}";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // A name or text escaping half of a surrogate pair only fails when it is compared or read.
+            error = "a name or text that is not valid Unicode";
+            return false;
+        }
     }
 
     private static bool TryReadItem(JsonElement element, out Item item, out string error)

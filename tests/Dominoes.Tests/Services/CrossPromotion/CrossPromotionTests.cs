@@ -280,6 +280,19 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(a, Nuvrel.CrossPromotion.GetCacheFileName("https://a.example/CON.png"));
     }
 
+    [Theory]
+    [InlineData("{\"\\ud80e\":[]}")]        // half a surrogate pair escaped in a name: found by the fuzz run
+    [InlineData("{\"items\":[{\"\\udc00\":1}]}")]
+    [InlineData("{\"items\":5}")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"items\":[")]
+    public void A_damaged_list_text_is_refused_with_a_reason_and_never_throws(string json)
+    {
+        Assert.False(CrossPromotionInfo.TryParse(json, out var info, out var error));
+        Assert.Null(info.items);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
     [Fact]
     public void A_refused_list_leaves_the_previous_one_and_logs_one_line_without_the_body()
     {
