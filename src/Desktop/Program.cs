@@ -47,27 +47,46 @@ public static class Program
         if (options.screenshot is not null && !ScreenshotFolderReady(options.screenshot)) return 2;
         var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath,
             options.msaa, options.uncapped);
-        using var host = RaylibHost.Open(settings);
-        if (host is null) return 2;
-        // The game plays itself through the pointer queue; the real mouse would take it back.
-        if (options.autoplayGames is not null) host.inputHandler = AutoplayInputFeed.Feed;
-        int exitCode;
-        using (var loop = new EngineLoop())
-        using (QuitOnSignals(loop))
+        // The scene is built while the window opens (on the host's worker, once the fonts measure text).
+        EngineLoop? built = null;
+        IGameScene? scene = null;
+        RaylibHost? opened;
+        try
         {
-            PrepareEngine(loop, host, options);
-            var scene = BuildScene(options);
-            // A moment of a self-playing game is pictured as soon as it is held still.
-            Func<bool>? momentHeld = options.screenshot is not null && scene is DominoGameScene { moment: { } moment } ? () => moment.isReached : null;
-            // Frame figures of a self-playing run describe the moment it holds, not the play before it.
-            Func<bool>? measureFrom = scene is DominoGameScene { moment: { } held } ? () => held.isReached : null;
-            // A picture or a moment is a reproduction: the same frames on every run, however fast the machine draws them.
-            bool fixedStep = options.screenshot is not null || options.autoplayUntil is not null;
-            var limits = new RunLimits(options.frames, options.screenshot, fixedStep, pictureReady: momentHeld, measureFrom: measureFrom);
-            exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
+            opened = RaylibHost.Open(settings, () =>
+            {
+                built = new EngineLoop();
+                PrepareEngine(built, options);
+                scene = BuildScene(options);
+            });
         }
-        // Disposing the loop detaches the log; the window's own shutdown still has things to say.
-        EngineLog.Sink = StderrLog.Write;
+        catch
+        {
+            built?.Dispose();
+            throw;
+        }
+        int exitCode;
+        using (var host = opened)
+        using (var loop = built)
+        {
+            if (host is null || loop is null || scene is null) return 2;
+            // The game plays itself through the pointer queue; the real mouse would take it back.
+            if (options.autoplayGames is not null) host.inputHandler = AutoplayInputFeed.Feed;
+            using (QuitOnSignals(loop))
+            {
+                // A moment of a self-playing game is pictured as soon as it is held still.
+                Func<bool>? momentHeld = options.screenshot is not null && scene is DominoGameScene { moment: { } moment } ? () => moment.isReached : null;
+                // Frame figures of a self-playing run describe the moment it holds, not the play before it.
+                Func<bool>? measureFrom = scene is DominoGameScene { moment: { } held } ? () => held.isReached : null;
+                // A picture or a moment is a reproduction: the same frames on every run, however fast the machine draws them.
+                bool fixedStep = options.screenshot is not null || options.autoplayUntil is not null;
+                var limits = new RunLimits(options.frames, options.screenshot, fixedStep, pictureReady: momentHeld, measureFrom: measureFrom);
+                exitCode = host.Run(loop, list => DrawFrame(scene, options, list), limits);
+            }
+            // Disposing the loop detaches the log; the window's own shutdown still has things to say.
+            loop.Dispose();
+            EngineLog.Sink = StderrLog.Write;
+        }
         return exitCode;
     }
 
@@ -88,11 +107,12 @@ public static class Program
     }
 
     /// <summary>Screen, input routing and the store, as the headless host sets them up.</summary>
-    private static void PrepareEngine(EngineLoop loop, RaylibHost host, GameOptions options)
+    private static void PrepareEngine(EngineLoop loop, GameOptions options)
     {
         // A player's game logs a broken handler and plays on; headless runs stay strict so soak runs fail loudly.
         loop.catchHandlerErrors = true;
-        Screen.SetSize(host.width, host.height);
+        // The size asked for; the window's real size reaches the screen when the frames start.
+        Screen.SetSize(options.width, options.height);
         EventSystem.Install();
         var store = new KeyValueStore(options.dataDir);
         store.Install();

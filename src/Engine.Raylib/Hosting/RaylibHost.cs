@@ -32,22 +32,26 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Receives each frame's input before the frame runs; by default the engine's pointer and key queues.</summary>
     public Action<FrameInput> inputHandler { get; set; } = EngineInputFeed.Feed;
 
-    private RaylibHost(WindowSettings settings, RaylibFonts fonts, IAudioDevice audio)
+    private RaylibHost(WindowSettings settings, RaylibFonts fonts, IAudioDevice audio, ITextMeasurer previousMeasurer, IAudioDevice previousAudio)
     {
         m_settings = settings;
         this.fonts = fonts;
         renderer = new RaylibRenderer(fonts);
         this.audio = audio;
-        m_previousMeasurer = TextMetrics.Measurer;
-        m_previousAudio = Audio.Device;
-        TextMetrics.Measurer = fonts;
-        Audio.Device = audio;
+        m_previousMeasurer = previousMeasurer;
+        m_previousAudio = previousAudio;
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
     }
 
-    /// <summary>Opens the window; none (with a logged reason) when no display can be used.</summary>
-    public static RaylibHost? Open(WindowSettings settings)
+    /// <summary>
+    /// Opens the window; none (with a logged reason) when no display can be used. Opening the window
+    /// keeps this thread busy for a long while without using the others, so the fonts are rasterised on
+    /// a worker meanwhile and, once they are the text measure, <paramref name="whileOpening"/> runs there
+    /// too (the game builds its scene in it). Audio is the device from the start, so nothing built there
+    /// finds a silent one. Exceptions of <paramref name="whileOpening"/> come out of this call.
+    /// </summary>
+    public static RaylibHost? Open(WindowSettings settings, Action? whileOpening = null)
     {
         // First, so a display that goes away during the check below is reported in plain words too.
         WindowLibraryGuard.Install();
@@ -56,6 +60,47 @@ public sealed class RaylibHost : IDisposable
             EngineLog.Error($"Window: cannot open a window: {problem}");
             return null;
         }
+        var previousMeasurer = TextMetrics.Measurer;
+        var previousAudio = Audio.Device;
+        // Before the worker starts: the device's start-up silences the process's error output for a moment.
+        // Its own failure line says what matters; the library's would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var audio = RaylibAudioDevice.Open();
+        Audio.Device = audio;
+        using var windowTried = new ManualResetEventSlim();
+        var worker = Task.Run(() =>
+        {
+            var fonts = LoadFonts(settings);
+            // The built-in fallback font lives in the window library: it cannot measure before the window is there.
+            if (fonts.isBuiltIn) windowTried.Wait();
+            TextMetrics.Measurer = fonts;
+            whileOpening?.Invoke();
+            return fonts;
+        });
+
+        bool opened;
+        try { opened = OpenWindow(settings); }
+        finally { windowTried.Set(); }
+        RaylibFonts fonts;
+        try { fonts = worker.GetAwaiter().GetResult(); }
+        catch
+        {
+            Restore(previousMeasurer, previousAudio, audio);
+            if (opened) Raylib.CloseWindow();
+            throw;
+        }
+        if (!opened)
+        {
+            fonts.Dispose();
+            Restore(previousMeasurer, previousAudio, audio);
+            return null;
+        }
+        fonts.LogChoice();
+        return new RaylibHost(settings, fonts, audio, previousMeasurer, previousAudio);
+    }
+
+    private static bool OpenWindow(WindowSettings settings)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.msaa > 0) flags |= ConfigFlags.Msaa4xHint;
@@ -65,7 +110,7 @@ public sealed class RaylibHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             EngineLog.Error("Window: could not open a window (no display or no OpenGL 3.3). Set DISPLAY, run under xvfb-run, or use --headless.");
-            return null;
+            return false;
         }
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -76,7 +121,12 @@ public sealed class RaylibHost : IDisposable
         EngineLog.Info($"Window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(settings.fullscreen ? ", full screen" : "")}.");
         // Missing-glyph notices from the rasteriser would flood the log; our own lines say what matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        return true;
+    }
 
+    /// <summary>The system's Korean font (or the one asked for), rasterised; needs no window.</summary>
+    private static RaylibFonts LoadFonts(WindowSettings settings)
+    {
         var codepoints = CodepointSet.WithAscii();
         if (settings.stringTablesFolder is not null) codepoints.AddCsvFilesIn(settings.stringTablesFolder);
         var fonts = new RaylibFonts(FontLocator.Locate(settings.fontFile), codepoints);
@@ -86,9 +136,14 @@ public sealed class RaylibHost : IDisposable
             fonts.Dispose();
             fonts = new RaylibFonts(FontLocator.Locate(null), codepoints);
         }
-        fonts.LogChoice();
+        return fonts;
+    }
 
-        return new RaylibHost(settings, fonts, RaylibAudioDevice.Open());
+    private static void Restore(ITextMeasurer measurer, IAudioDevice previousAudio, IAudioDevice audio)
+    {
+        TextMetrics.Measurer = measurer;
+        Audio.Device = previousAudio;
+        audio.Shutdown();
     }
 
     /// <summary>Runs frames until the window closes, the loop asks to quit or <paramref name="limits"/> stop it. Returns an exit code.</summary>

@@ -6,31 +6,62 @@ namespace Engine.RaylibBackend;
 internal readonly record struct Glyph(Rectangle source, float offsetX, float offsetY, float advance);
 
 /// <summary>
-/// One font rasterised at one pixel size into a texture. Holds exactly the code points it was
-/// built with; glyphs the font itself lacks are left out, so the caller draws a box for them.
+/// One font rasterised at one pixel size. Holds exactly the code points it was built with; glyphs
+/// the font itself lacks are left out, so the caller draws a box for them. Rasterising needs no
+/// window, so atlases can be built on worker threads while the window opens; the picture goes to
+/// the GPU the first time it is drawn (on the thread that draws), and its memory copy is let go then.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     private const int Padding = 2;
     private readonly Dictionary<int, Glyph> m_glyphs;
     private readonly bool m_ownsTexture;
+    private Raylib_cs.Image m_image;
+    private Texture2D m_texture;
+    private bool m_uploaded;
     private bool m_disposed;
 
     public int baseSize { get; }
-    public Texture2D texture { get; }
     public int glyphCount => m_glyphs.Count;
 
-    private GlyphAtlas(int baseSize, Texture2D texture, Dictionary<int, Glyph> glyphs, bool ownsTexture)
+    /// <summary>The atlas on the GPU, uploaded on first use; needs the window.</summary>
+    public Texture2D texture
+    {
+        get
+        {
+            if (!m_uploaded)
+            {
+                ObjectDisposedException.ThrowIf(m_disposed, this);
+                m_texture = Raylib.LoadTextureFromImage(m_image);
+                Raylib.UnloadImage(m_image);
+                m_image = default;
+                Raylib.SetTextureFilter(m_texture, TextureFilter.Bilinear);
+                m_uploaded = true;
+            }
+            return m_texture;
+        }
+    }
+
+    private GlyphAtlas(int baseSize, Raylib_cs.Image image, Dictionary<int, Glyph> glyphs)
     {
         this.baseSize = baseSize;
-        this.texture = texture;
+        m_image = image;
         m_glyphs = glyphs;
-        m_ownsTexture = ownsTexture;
+        m_ownsTexture = true;
+    }
+
+    private GlyphAtlas(int baseSize, Texture2D texture, Dictionary<int, Glyph> glyphs)
+    {
+        this.baseSize = baseSize;
+        m_texture = texture;
+        m_uploaded = true;
+        m_glyphs = glyphs;
+        m_ownsTexture = false;
     }
 
     public bool TryGet(int codepoint, out Glyph glyph) => m_glyphs.TryGetValue(codepoint, out glyph);
 
-    /// <summary>Rasterises <paramref name="codepoints"/> of a TrueType/OpenType file at <paramref name="pixelSize"/>.</summary>
+    /// <summary>Rasterises <paramref name="codepoints"/> of a TrueType/OpenType file at <paramref name="pixelSize"/>; any thread.</summary>
     public static GlyphAtlas? FromFontFile(byte[] fontData, int pixelSize, int[] codepoints)
     {
         if (codepoints.Length == 0) return null;
@@ -44,10 +75,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         try
         {
             var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, Padding, 0);
-            if (image.Data == null || recs == null) return null;
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            if (image.Data == null || recs == null)
+            {
+                if (image.Data != null) Raylib.UnloadImage(image);
+                return null;
+            }
 
             var map = new Dictionary<int, Glyph>(codepoints.Length);
             for (int i = 0; i < codepoints.Length; i++)
@@ -59,7 +91,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 var source = new Rectangle(r.X - Padding, r.Y - Padding, r.Width + 2 * Padding, r.Height + 2 * Padding);
                 map[g.Value] = new Glyph(source, g.OffsetX - Padding, g.OffsetY - Padding, g.AdvanceX);
             }
-            return new GlyphAtlas(pixelSize, texture, map, ownsTexture: true);
+            return new GlyphAtlas(pixelSize, image, map);
         }
         finally
         {
@@ -68,7 +100,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>The backend's small built-in bitmap font (Latin only); raylib owns its texture.</summary>
+    /// <summary>The backend's small built-in bitmap font (Latin only); raylib owns its texture, so this needs the window.</summary>
     public static GlyphAtlas BuiltIn()
     {
         var font = Raylib.GetFontDefault();
@@ -82,13 +114,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             float advance = g.AdvanceX > 0 ? g.AdvanceX : r.Width + 1;
             map[g.Value] = new Glyph(new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad), g.OffsetX - pad, g.OffsetY - pad, advance);
         }
-        return new GlyphAtlas(font.BaseSize, font.Texture, map, ownsTexture: false);
+        return new GlyphAtlas(font.BaseSize, font.Texture, map);
     }
 
     public void Dispose()
     {
         if (m_disposed) return;
         m_disposed = true;
-        if (m_ownsTexture) Raylib.UnloadTexture(texture);
+        if (!m_ownsTexture) return;
+        if (m_uploaded) Raylib.UnloadTexture(m_texture);
+        else Raylib.UnloadImage(m_image);
     }
 }

@@ -1,9 +1,11 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The loaded typeface: glyph atlases at a few pixel sizes (built when a size is first needed),
+/// The loaded typeface: glyph atlases at a few pixel sizes (all rasterised at once, on all cores),
 /// the code points they hold, and the real text measure installed into <see cref="TextMetrics"/>.
 /// New code points seen in measured or drawn text rebuild the atlases, at most once per frame.
+/// Building and measuring need no window (the atlases reach the GPU when first drawn), so the
+/// fonts can be made while the window opens; the built-in fallback font does need the window.
 /// </summary>
 public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
 {
@@ -48,18 +50,28 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         }
         if (m_fontData is not null)
         {
-            // Build the most used size now: a file that is no font shows here, not in the middle of a frame.
-            var first = GlyphAtlas.FromFontFile(m_fontData, 32, m_wanted.ToSortedArray());
-            if (first is null || first.glyphCount == 0)
+            // Every size at once, one per core: a file that is no font shows here, not in the middle
+            // of a frame, and the first screen (which uses most sizes) finds its atlases ready.
+            var built = BuildAll(m_fontData, m_wanted.ToSortedArray());
+            if (built[Array.IndexOf(s_sizes, 32)] is not { glyphCount: > 0 })
             {
-                first?.Dispose();
+                foreach (var atlas in built) atlas?.Dispose();
                 EngineLog.Warning($"Fonts: '{choice.path}' could not be loaded as a font.");
                 m_fontData = null;
                 choice = FontChoice.BuiltIn;
             }
-            else m_atlases[32] = first;
+            else
+                for (int i = 0; i < s_sizes.Length; i++)
+                    if (built[i] is { } atlas) m_atlases[s_sizes[i]] = atlas;
         }
         this.choice = choice;
+    }
+
+    private static GlyphAtlas?[] BuildAll(byte[] fontData, int[] codepoints)
+    {
+        var built = new GlyphAtlas?[s_sizes.Length];
+        Parallel.For(0, s_sizes.Length, i => built[i] = GlyphAtlas.FromFontFile(fontData, s_sizes[i], codepoints));
+        return built;
     }
 
     /// <summary>True when the font has real glyphs for Hangul (not the missing-glyph box).</summary>
@@ -93,7 +105,10 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         m_lastRebuildFrame = Time.frameCount;
         var sizes = m_atlases.Keys.ToArray();
         DisposeAtlases();
-        foreach (var size in sizes) Build(size);
+        var codepoints = m_wanted.ToSortedArray();
+        var built = new GlyphAtlas?[sizes.Length];
+        Parallel.For(0, sizes.Length, i => built[i] = GlyphAtlas.FromFontFile(m_fontData!, sizes[i], codepoints));
+        for (int i = 0; i < sizes.Length; i++) m_atlases[sizes[i]] = built[i] ?? Fallback(sizes[i]);
         rebuildCount++;
     }
 
@@ -110,14 +125,15 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
 
     private GlyphAtlas Build(int size)
     {
-        var atlas = GlyphAtlas.FromFontFile(m_fontData!, size, m_wanted.ToSortedArray());
-        if (atlas is null)
-        {
-            EngineLog.Error($"Fonts: building the {size}px atlas of '{choice?.path}' failed; using the built-in font at that size.");
-            atlas = m_builtIn ??= GlyphAtlas.BuiltIn();
-        }
+        var atlas = GlyphAtlas.FromFontFile(m_fontData!, size, m_wanted.ToSortedArray()) ?? Fallback(size);
         m_atlases[size] = atlas;
         return atlas;
+    }
+
+    private GlyphAtlas Fallback(int size)
+    {
+        EngineLog.Error($"Fonts: building the {size}px atlas of '{choice?.path}' failed; using the built-in font at that size.");
+        return m_builtIn ??= GlyphAtlas.BuiltIn();
     }
 
     private bool HasGlyph(int codepoint, float size) => AtlasFor(size).TryGet(codepoint, out _);
