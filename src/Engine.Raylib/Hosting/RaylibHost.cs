@@ -47,8 +47,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Opens the window; none (with a logged reason) when no display can be used. Opening the window
     /// keeps this thread busy for a long while without using the others, so the fonts are rasterised on
-    /// a worker meanwhile and, once they are the text measure, <paramref name="whileOpening"/> runs there
-    /// too (the game builds its scene in it). Audio is the device from the start, so nothing built there
+    /// a worker meanwhile and <paramref name="whileOpening"/> runs on another (the game builds its scene
+    /// in it); text it measures waits for the fonts. Audio is the device from the start, so nothing built there
     /// finds a silent one. Exceptions of <paramref name="whileOpening"/> come out of this call.
     /// </summary>
     public static RaylibHost? Open(WindowSettings settings, Action? whileOpening = null)
@@ -68,13 +68,20 @@ public sealed class RaylibHost : IDisposable
         var audio = RaylibAudioDevice.Open();
         Audio.Device = audio;
         using var windowTried = new ManualResetEventSlim();
-        var worker = Task.Run(() =>
+        var fontsReady = Task.Run(() =>
         {
             var fonts = LoadFonts(settings);
             // The built-in fallback font lives in the window library: it cannot measure before the window is there.
             if (fonts.isBuiltIn) windowTried.Wait();
-            TextMetrics.Measurer = fonts;
+            return fonts;
+        });
+        var worker = Task.Run(async () =>
+        {
+            // Building starts now; the first text measured waits for the fonts.
+            TextMetrics.Measurer = new FontsOnTheWay(fontsReady);
             whileOpening?.Invoke();
+            var fonts = await fontsReady.ConfigureAwait(false);
+            TextMetrics.Measurer = fonts;
             return fonts;
         });
 
@@ -85,6 +92,7 @@ public sealed class RaylibHost : IDisposable
         try { fonts = worker.GetAwaiter().GetResult(); }
         catch
         {
+            if (fontsReady.IsCompletedSuccessfully) fontsReady.Result.Dispose();
             Restore(previousMeasurer, previousAudio, audio);
             if (opened) Raylib.CloseWindow();
             throw;

@@ -45,4 +45,19 @@ public sealed class FontsBeforeWindowTests
         Assert.NotEqual(boxes, width);
         Assert.True(width > 24);
     }
+
+    [Fact]
+    public async Task Text_measured_before_the_fonts_are_ready_waits_for_them_and_gets_their_measure()
+    {
+        using var fonts = SystemFonts();
+        var pending = new TaskCompletionSource<RaylibFonts>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var measurer = new FontsOnTheWay(pending.Task);
+
+        var measuring = Task.Run(() => measurer.MeasureWidth(null, "도미노 게임", 30));
+        Assert.False(measuring.IsCompleted);
+        pending.SetResult(fonts);
+
+        Assert.Equal(fonts.MeasureWidth(null, "도미노 게임", 30), await measuring);
+        Assert.Equal(fonts.LineHeight(null, 30), measurer.LineHeight(null, 30));
+    }
 }
