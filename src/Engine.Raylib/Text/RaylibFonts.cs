@@ -52,7 +52,7 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         {
             // Every size at once, one per core: a file that is no font shows here, not in the middle
             // of a frame, and the first screen (which uses most sizes) finds its atlases ready.
-            var built = BuildAll(m_fontData, m_wanted.ToSortedArray());
+            var built = BuildAll(m_fontData, s_sizes, m_wanted.ToSortedArray());
             if (built[Array.IndexOf(s_sizes, 32)] is not { glyphCount: > 0 })
             {
                 foreach (var atlas in built) atlas?.Dispose();
@@ -67,10 +67,11 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         this.choice = choice;
     }
 
-    private static GlyphAtlas?[] BuildAll(byte[] fontData, int[] codepoints)
+    /// <summary>One atlas per size, each on its own core; null where a size could not be built.</summary>
+    private static GlyphAtlas?[] BuildAll(byte[] fontData, int[] sizes, int[] codepoints)
     {
-        var built = new GlyphAtlas?[s_sizes.Length];
-        Parallel.For(0, s_sizes.Length, i => built[i] = GlyphAtlas.FromFontFile(fontData, s_sizes[i], codepoints));
+        var built = new GlyphAtlas?[sizes.Length];
+        Parallel.For(0, sizes.Length, i => built[i] = GlyphAtlas.FromFontFile(fontData, sizes[i], codepoints));
         return built;
     }
 
@@ -103,11 +104,16 @@ public sealed class RaylibFonts : ITextMeasurer, IGlyphAdvances, IDisposable
         if (!m_pending || isBuiltIn || m_lastRebuildFrame == Time.frameCount) return;
         m_pending = false;
         m_lastRebuildFrame = Time.frameCount;
+        // Built in a method of its own: a closure here would be allocated on every call, even the
+        // ones that return above, and this runs every frame.
+        Rebuild();
+    }
+
+    private void Rebuild()
+    {
         var sizes = m_atlases.Keys.ToArray();
         DisposeAtlases();
-        var codepoints = m_wanted.ToSortedArray();
-        var built = new GlyphAtlas?[sizes.Length];
-        Parallel.For(0, sizes.Length, i => built[i] = GlyphAtlas.FromFontFile(m_fontData!, sizes[i], codepoints));
+        var built = BuildAll(m_fontData!, sizes, m_wanted.ToSortedArray());
         for (int i = 0; i < sizes.Length; i++) m_atlases[sizes[i]] = built[i] ?? Fallback(sizes[i]);
         rebuildCount++;
     }

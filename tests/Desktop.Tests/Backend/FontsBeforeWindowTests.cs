@@ -60,4 +60,20 @@ public sealed class FontsBeforeWindowTests
         Assert.Equal(fonts.MeasureWidth(null, "도미노 게임", 30), await measuring);
         Assert.Equal(fonts.LineHeight(null, 30), measurer.LineHeight(null, 30));
     }
+
+    [Fact]
+    public void Asking_for_a_rebuild_when_nothing_is_new_allocates_nothing()
+    {
+        using var fonts = SystemFonts();
+        fonts.Require("도미노 게임");
+        fonts.FlushPending();
+        // Every frame asks; a frame with no new characters must not allocate.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            fonts.Require("도미노 게임");
+            fonts.FlushPending();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
