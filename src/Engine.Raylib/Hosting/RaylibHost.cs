@@ -214,6 +214,7 @@ public sealed class RaylibHost : IDisposable
                 if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
                 m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
                 if (frame == 1) EngineLog.Info("Window: first frame presented.");
+                if (frame == StartupGarbageFrame) ReturnStartupMemory();
                 if (lastFrame) break;
             }
         }
@@ -229,6 +230,18 @@ public sealed class RaylibHost : IDisposable
         }
         return exitCode;
     }
+
+    /// <summary>The frame after the first screen is up: start-up is over, play has not begun.</summary>
+    internal const int StartupGarbageFrame = 2;
+
+    /// <summary>
+    /// Start-up leaves megabytes of garbage (the string tables and save files as read, the scene's
+    /// building, the first screen's pictures before they went to the GPU) that the collector would keep
+    /// committed for the whole run, since steady play allocates nothing and never asks it to run. One
+    /// full collection that hands the memory back costs a few milliseconds once.
+    /// </summary>
+    private static void ReturnStartupMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private bool m_focused = true, m_minimized;
 
