@@ -12,6 +12,7 @@ public sealed class RaylibRenderer : IDisposable
 {
     private readonly TextureCache m_textures = new();
     private readonly ClipStack m_clips = new();
+    private readonly BlendSwitch m_blending = new();
     private readonly List<TextLine> m_lines = new();
     private float m_screenHeight;
 
@@ -40,11 +41,14 @@ public sealed class RaylibRenderer : IDisposable
             switch (c.kind)
             {
                 case DrawKind.Quad:
-                    if (c.texture is null) QuadEmitter.Quad(Rlgl.GetTextureIdDefault(), m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
-                    else QuadEmitter.Textured(m_textures.Get(c.texture), m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+                    DrawQuad(in c);
                     break;
                 case DrawKind.Text:
-                    if (!string.IsNullOrEmpty(c.text) && c.fontSize > 0 && c.color.a > 0) DrawText(in c);
+                    if (!string.IsNullOrEmpty(c.text) && c.fontSize > 0 && c.color.a > 0)
+                    {
+                        m_blending.Set(opaque: false);
+                        DrawText(in c);
+                    }
                     break;
                 case DrawKind.PushClip:
                     Scissor(m_clips.Push(c.box));
@@ -55,9 +59,25 @@ public sealed class RaylibRenderer : IDisposable
                     break;
             }
         }
+        m_blending.Set(opaque: false);
         if (m_clips.depth > 0) Raylib.EndScissorMode();
         m_clips.Clear();
         m_textures.EndFrame();
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var t = c.texture is null ? null : m_textures.Get(c.texture);
+        // Only opaque pictures switch blending off: doing it for small plain quads too ends more
+        // batches than it saves in pixel work.
+        m_blending.Set(t is { opaque: true } && QuadEmitter.ToByte(c.color.a) == 255);
+        if (t is null)
+            QuadEmitter.Quad(Rlgl.GetTextureIdDefault(), m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+        else if (t.flat.Covers(c.uvMin, c.uvMax, t.width, t.height))
+            // One colour under every texel filtering would read: the white texture gives it unfiltered.
+            QuadEmitter.Quad(Rlgl.GetTextureIdDefault(), m_screenHeight, c.c0, c.c1, c.c2, c.c3, Vector2.Zero, Vector2.One, t.flat.Tint(c.color));
+        else
+            QuadEmitter.Textured(t, m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
     }
 
     private void Scissor(Rect r)

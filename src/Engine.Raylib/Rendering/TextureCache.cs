@@ -20,6 +20,9 @@ internal sealed unsafe class TextureCache : IDisposable
         /// <summary>Transparent texels around the engine texture's pixels in the GPU copy.</summary>
         public int margin;
         public int width, height;
+        /// <summary>Every texel opaque: a quad of it with an opaque tint is drawn without blending.</summary>
+        public bool opaque;
+        public FlatRegion flat;
         public WeakReference<Texture> owner = null!;
     }
 
@@ -83,6 +86,8 @@ internal sealed unsafe class TextureCache : IDisposable
             margin = image.margin,
             width = texture.width,
             height = texture.height,
+            opaque = image.opaque,
+            flat = image.flat,
             owner = new WeakReference<Texture>(texture),
         };
         texture.backendHandle = entry;

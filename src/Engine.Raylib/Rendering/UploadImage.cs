@@ -23,14 +23,20 @@ internal sealed class UploadImage : IDisposable
     public int margin { get; }
     /// <summary>Levels in <see cref="data"/>, the full picture first, each half the one before down to 1 × 1.</summary>
     public int levels { get; }
+    /// <summary>Every pixel fully opaque (so no margin either): drawn untinted-alpha, it needs no blending.</summary>
+    public bool opaque { get; }
+    /// <summary>The one-coloured middle of a picture without mip levels, in the engine texture's texels.</summary>
+    public FlatRegion flat { get; }
 
-    private UploadImage(byte[] data, int width, int height, int margin, int levels)
+    private UploadImage(byte[] data, int width, int height, int margin, int levels, bool opaque, FlatRegion flat)
     {
         this.data = data;
         this.width = width;
         this.height = height;
         this.margin = margin;
         this.levels = levels;
+        this.opaque = opaque;
+        this.flat = flat;
     }
 
     public static UploadImage For(Texture texture)
@@ -44,7 +50,10 @@ internal sealed class UploadImage : IDisposable
         if (m > 0) Array.Clear(data, 0, pw * ph * 4);
         for (int y = 0; y < h; y++)
             Buffer.BlockCopy(source, y * w * 4, data, ((y + m) * pw + m) * 4, w * 4);
-        var image = new UploadImage(data, pw, ph, m, levels);
+        bool opaque = m == 0 && AllOpaque(source, w * h);
+        // Levels read coarser texels than the quad's coordinates name, so only single-level pictures answer.
+        var flat = levels == 1 ? FlatRegion.Find(source, w, h) : FlatRegion.None;
+        var image = new UploadImage(data, pw, ph, m, levels, opaque, flat);
         if (texture.smooth) image.BleedIntoTransparent();
         image.AverageLevels();
         return image;
@@ -88,6 +97,13 @@ internal sealed class UploadImage : IDisposable
             w = nw;
             h = nh;
         }
+    }
+
+    internal static bool AllOpaque(byte[] px, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (px[i * 4 + 3] != 255) return false;
+        return true;
     }
 
     /// <summary>True when some pixel of the outermost rows and columns is not fully opaque.</summary>

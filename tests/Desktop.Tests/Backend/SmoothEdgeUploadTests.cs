@@ -7,18 +7,7 @@ namespace Desktop.Tests;
 /// <summary>How pictures reach the GPU so that their edges stay smooth without multisampling.</summary>
 public sealed class SmoothEdgeUploadTests
 {
-    private static Texture Filled(int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)> at)
-    {
-        var px = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                var (r, g, b, a) = at(x, y);
-                int i = (y * w + x) * 4;
-                px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
-            }
-        return new Texture("t", w, h, px);
-    }
+    private static Texture Filled(int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)> at) => FilledTexture.Make(w, h, at);
 
     [Fact]
     public void A_picture_with_a_see_through_edge_gets_a_transparent_margin_in_its_own_colours()
