@@ -1,5 +1,6 @@
 using Engine;
 using Nuvrel;
+using static Dominoes.Tests.Scenes.ScreenGeometry;
 
 namespace Dominoes.Tests.Scenes;
 
@@ -10,13 +11,8 @@ namespace Dominoes.Tests.Scenes;
 /// </summary>
 public class LineClearOfPanelsTests
 {
-    private static Rect ScreenRect(RectTransform t) => RectTransformUtility.ScreenBounds(t, RectTransformUtility.CameraFor(t));
-
     private static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
-
-    private static bool Inside(Rect outer, Rect inner) =>
-        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
     // What is seen over the table now: the panels' drawn rectangles (a sliding boneyard where it is,
     // not where it is going), while they show.

@@ -1,6 +1,7 @@
 using Dominoes.Scenes;
 using Engine;
 using Nuvrel;
+using static Dominoes.Tests.Scenes.ScreenGeometry;
 
 namespace Dominoes.Tests.Scenes;
 
@@ -10,15 +11,6 @@ namespace Dominoes.Tests.Scenes;
 /// </summary>
 public class LiveRelayoutTests
 {
-    private static Rect ScreenRect(Transform t)
-    {
-        var rt = (RectTransform)t;
-        return RectTransformUtility.ScreenBounds(rt, RectTransformUtility.CameraFor(rt));
-    }
-
-    private static bool Inside(Rect outer, Rect inner) =>
-        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
     [Fact]
     public void Resizing_mid_round_to_portrait_and_back_keeps_every_piece_and_swaps_the_layout()
     {

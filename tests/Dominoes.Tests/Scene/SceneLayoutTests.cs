@@ -1,6 +1,7 @@
 using Dominoes.Scenes;
 using Engine;
 using Nuvrel;
+using static Dominoes.Tests.Scenes.ScreenGeometry;
 
 namespace Dominoes.Tests.Scenes;
 
@@ -11,15 +12,6 @@ namespace Dominoes.Tests.Scenes;
 /// </summary>
 public class SceneLayoutTests
 {
-    private static Rect ScreenRect(Transform t)
-    {
-        var rt = (RectTransform)t;
-        return RectTransformUtility.ScreenBounds(rt, RectTransformUtility.CameraFor(rt));
-    }
-
-    internal static bool Inside(Rect outer, Rect inner) =>
-        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
     internal static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 0.5f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 0.5f;
 

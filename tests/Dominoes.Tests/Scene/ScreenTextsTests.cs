@@ -48,7 +48,7 @@ public class ScreenTextsTests
 
         Assert.NotEmpty(inks);
         var window = new Rect(0, 0, width, height);
-        foreach (var (text, ink) in inks) Assert.True(SceneLayoutTests.Inside(window, ink), $"'{text}' at {ink} leaves the {width}x{height} window");
+        foreach (var (text, ink) in inks) Assert.True(ScreenGeometry.Inside(window, ink), $"'{text}' at {ink} leaves the {width}x{height} window");
         for (int i = 0; i < inks.Count; i++)
             for (int j = i + 1; j < inks.Count; j++)
                 Assert.False(SceneLayoutTests.Overlap(inks[i].ink, inks[j].ink), $"'{inks[i].text}' at {inks[i].ink} runs into '{inks[j].text}' at {inks[j].ink}");
