@@ -15,24 +15,17 @@ public class ClickToPlayTests
         using var f = new GameSceneFixture();
         var scene = f.scene;
         DominoPlayManager.DrawGame();
-        DominoPiece? piece = null;
-        Assert.True(f.host.RunUntil(() =>
-        {
-            if (!DominoBoard.isPlayerTurn || DominoBoard.status.value != DominoBoard.STATUS.PLAYING || scene.playerHand.pieces.IsMoving()) return false;
-            piece = scene.playerHand.pieces.FirstOrDefault(p => p.isMovable);
-            return piece is not null;
-        }, 30f), "the player never had a piece to play");
-        f.host.RunFor(0.5f);
+        var piece = f.WaitForPlayablePiece();
         int laid = DominoTable.dominoes.Count;
 
-        var at = f.host.ScreenCenterOf(piece!);
+        var at = f.host.ScreenCenterOf(piece);
         f.host.PointerDown(at);
         f.host.RunFor(held);
         f.host.PointerUp(at);
         f.host.RunFor(0.3f); // less than the opponent's delay: only the player's move can have happened
 
-        Assert.Equal(plays, DominoTable.dominoes.Contains(piece!));
+        Assert.Equal(plays, DominoTable.dominoes.Contains(piece));
         Assert.Equal(plays ? laid + 1 : laid, DominoTable.dominoes.Count);
-        if (!plays) Assert.Contains(piece!, scene.playerHand.pieces);
+        if (!plays) Assert.Contains(piece, scene.playerHand.pieces);
     }
 }

@@ -48,6 +48,20 @@ public sealed class GameSceneFixture : IDisposable
         }
     }
 
+    /// <summary>Runs until it is the player's turn with the hand at rest and a piece that can be laid, then lets the hand settle; that piece.</summary>
+    public DominoPiece WaitForPlayablePiece()
+    {
+        DominoPiece? piece = null;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (!DominoBoard.isPlayerTurn || DominoBoard.status.value != DominoBoard.STATUS.PLAYING || scene.playerHand.pieces.IsMoving()) return false;
+            piece = scene.playerHand.pieces.FirstOrDefault(p => p.isMovable);
+            return piece is not null;
+        }, 30f), "the player never had a piece to play");
+        host.RunFor(0.5f);
+        return piece!;
+    }
+
     public void Dispose()
     {
         host.Dispose();

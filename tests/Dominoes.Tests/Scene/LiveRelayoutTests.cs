@@ -59,25 +59,17 @@ public class LiveRelayoutTests
     public void After_a_turn_to_portrait_a_click_on_a_playable_piece_still_plays_it()
     {
         using var f = new GameSceneFixture(1280, 720);
-        var scene = f.scene;
         DominoPlayManager.DrawGame();
         f.host.RunFor(0.5f);
         f.host.Resize(720, 1280);
         f.host.Step();
-        DominoPiece? piece = null;
-        Assert.True(f.host.RunUntil(() =>
-        {
-            if (!DominoBoard.isPlayerTurn || DominoBoard.status.value != DominoBoard.STATUS.PLAYING || scene.playerHand.pieces.IsMoving()) return false;
-            piece = scene.playerHand.pieces.FirstOrDefault(p => p.isMovable);
-            return piece is not null;
-        }, 30f), "the player never had a piece to play");
-        f.host.RunFor(0.5f);
+        var piece = f.WaitForPlayablePiece();
 
-        var at = f.host.ScreenCenterOf(piece!);
+        var at = f.host.ScreenCenterOf(piece);
         f.host.PointerDown(at);
         f.host.RunFor(0.05f);
         f.host.PointerUp(at);
         f.host.RunFor(0.3f);
-        Assert.Contains(piece!, DominoTable.dominoes);
+        Assert.Contains(piece, DominoTable.dominoes);
     }
 }
