@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Dominoes;
 using Dominoes.Scenes;
+using System.Numerics;
 using Engine;
 
 namespace Bench;
@@ -15,15 +16,20 @@ public class TableSceneBenchmarks
 {
     private HeadlessHost m_host = null!;
     private string m_data = null!;
+    private GameScene m_scene = null!;
+    private Vector2 m_pointer;
+    private int m_frame;
+    private bool m_adFree;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(FrameOnPlayersTurn))]
     public void Setup()
     {
         m_data = Path.Combine(Path.GetTempPath(), "bench-table-" + Guid.NewGuid().ToString("N"));
         Application.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
         SharedRandom.Seed(1234);
+        Nuvrel.Ads.AdManager.SetAdFreeForRun(m_adFree);
         m_host = new HeadlessHost(1280, 720, m_data) { renderEveryFrame = true };
-        GameSceneBuilder.Build();
+        m_scene = GameSceneBuilder.Build();
         m_host.RunUntil(() => DominoPlayManager.isLoadCompleted.value, 10f);
         DominoPlayManager.DrawGame();
         // Wait until the deal has settled and the game waits for the player's move.
@@ -33,6 +39,38 @@ public class TableSceneBenchmarks
 
     [Benchmark]
     public void FrameOnPlayersTurn() => m_host.Step();
+
+    /// <summary>Lifts a piece the player may play, so each frame also routes the pointer through the interface.</summary>
+    [GlobalSetup(Target = nameof(FrameWithPieceHeld))]
+    public void SetupHeld()
+    {
+        // No consent popup over the table, so the hand takes the pointer.
+        m_adFree = true;
+        Setup();
+        DominoPiece? piece = null;
+        bool ready = m_host.RunUntil(() =>
+        {
+            if (!DominoBoard.isPlayerTurn || m_scene.playerHand.pieces.IsMoving()) return false;
+            piece = m_scene.playerHand.pieces.FirstOrDefault(p => p.isMovable);
+            return piece is not null;
+        }, 60f);
+        if (!ready || piece is null) throw new InvalidOperationException("the player never had a piece to play");
+        m_host.RunFor(0.5f);
+        m_pointer = m_host.ScreenCenterOf(piece);
+        m_host.PointerDown(m_pointer);
+        m_pointer += new Vector2(0f, 120f);
+        m_host.PointerMove(m_pointer);
+        m_host.RunFor(1f);
+    }
+
+    /// <summary>A frame mid-round with a piece held and the pointer moving a little, drawn as the window draws it.</summary>
+    [Benchmark]
+    public void FrameWithPieceHeld()
+    {
+        // Back and forth by a pixel, so the piece stays where it is held.
+        PointerInput.Move(m_pointer + new Vector2((m_frame++ & 1) == 0 ? 1f : 0f, 0f));
+        m_host.Step();
+    }
 
     [GlobalCleanup]
     public void Cleanup()

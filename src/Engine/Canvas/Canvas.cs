@@ -106,7 +106,7 @@ public sealed class Canvas : Component
         for (var t = transform.parent; t is not null; t = t.parent)
         {
             // A disabled canvas above still owns this one (it hides it rather than freeing it).
-            var c = t.sceneObject.GetComponent<Canvas>();
+            var c = CanvasLayers.FirstCanvasOn(t.sceneObject);
             if (c is not null) return c;
         }
         return null;

@@ -17,9 +17,24 @@ internal sealed class CanvasLayers
         m_layers.Clear();
         var loop = EngineLoop.Current;
         if (loop is null) return;
-        var roots = loop.roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i].transform, insideCanvas: false);
-        // Few layers and already in hierarchy order: a stable insertion sort that allocates nothing.
+        // Only enabled canvases on active objects are listed, so the few canvases are looked at
+        // rather than every object of the scene.
+        var canvases = Canvas.allCanvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (IsDrawnLayer(c)) m_layers.Add((c, 0));
+        }
+        // Few layers: a stable insertion sort into hierarchy order that allocates nothing, then the
+        // sequence numbers that break ties of sorting order.
+        for (int i = 1; i < m_layers.Count; i++)
+        {
+            var item = m_layers[i];
+            int j = i - 1;
+            while (j >= 0 && HierarchyOrder.Compare(m_layers[j].canvas.transform, item.canvas.transform) > 0) { m_layers[j + 1] = m_layers[j]; j--; }
+            m_layers[j + 1] = item;
+        }
+        for (int i = 0; i < m_layers.Count; i++) m_layers[i] = (m_layers[i].canvas, i);
         for (int i = 1; i < m_layers.Count; i++)
         {
             var item = m_layers[i];
@@ -31,20 +46,32 @@ internal sealed class CanvasLayers
 
     public void Clear() => m_layers.Clear();
 
-    private void Visit(Transform t, bool insideCanvas)
+    /// <summary>
+    /// Whether a listed canvas is drawn as a layer: it is the canvas of its object (the first one), on a live
+    /// active object, no disabled canvas above it hides it, and it has no canvas above it or overrides sorting.
+    /// </summary>
+    private static bool IsDrawnLayer(Canvas c)
     {
-        var so = t.sceneObject;
-        if (!so.activeInHierarchy) return;
-        var c = so.GetComponent<Canvas>();
-        if (c is not null)
+        if (c.m_destroyed || !c.enabled) return false;
+        var so = c.sceneObject;
+        if (!so.activeInHierarchy || FirstCanvasOn(so) != c) return false;
+        bool insideCanvas = false;
+        for (var p = so.transform.m_parent; p is not null; p = p.m_parent)
         {
-            // A disabled canvas hides everything on it.
-            if (!c.enabled) return;
-            if (!insideCanvas || c.overrideSorting) m_layers.Add((c, m_layers.Count));
+            var above = FirstCanvasOn(p.sceneObject);
+            if (above is null) continue;
+            if (!above.enabled) return false;
             insideCanvas = true;
         }
-        var children = t.m_children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], insideCanvas);
+        return !insideCanvas || c.overrideSorting;
+    }
+
+    internal static Canvas? FirstCanvasOn(SceneObject so)
+    {
+        var comps = so.m_components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas c && !c.m_destroyed) return c;
+        return null;
     }
 
     private sealed class LayerOrder : IComparer<(Canvas canvas, int sequence)>

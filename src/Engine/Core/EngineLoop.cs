@@ -12,6 +12,12 @@ public sealed class EngineLoop : IDisposable
 
     private readonly List<SceneObject> m_roots = new();
     private readonly List<Component> m_components = new(256);
+    // The components whose type has an Update or a LateUpdate, in creation order: most have neither,
+    // and a frame should not walk past them twice.
+    private readonly List<Component> m_updaters = new(64);
+    private readonly List<Component> m_lateUpdaters = new(16);
+    // Set when a component is enabled before it has started; the start pass runs only then.
+    private bool m_startsPending;
     private readonly List<SceneObject> m_pendingDestroyObjects = new();
     private readonly List<Component> m_pendingDestroyComponents = new();
     private readonly List<IFrameSystem> m_systems = new();
@@ -88,22 +94,12 @@ public sealed class EngineLoop : IDisposable
 
         for (int i = 0; i < m_systems.Count; i++) m_systems[i].BeginFrame();
 
-        // Components created during this frame (index >= n, or awoken this frame) start next frame.
-        int n = m_components.Count;
-        for (int i = 0; i < n; i++)
+        if (m_startsPending) StartPending(frame);
+        for (int i = 0; i < m_updaters.Count; i++)
         {
-            var c = m_components[i];
-            if (!c.m_started && c.m_enableCalled && !c.m_destroyed && c.m_createdFrame < frame)
-            {
-                c.m_started = true;
-                try { c.Start(); }
-                catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.Start), e); }
-            }
-        }
-        for (int i = 0; i < n && i < m_components.Count; i++)
-        {
-            var c = m_components[i];
-            if ((c.m_handlers & HandlerSet.Update) != 0 && c.m_started && c.m_enableCalled && !c.m_destroyed)
+            var c = m_updaters[i];
+            // Components created this frame have not started, so the ones added during the pass are passed over.
+            if (c.m_started && c.m_enableCalled && !c.m_destroyed)
             {
                 try { c.Update(); }
                 catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.Update), e); }
@@ -112,10 +108,10 @@ public sealed class EngineLoop : IDisposable
 
         Routines.StepAll();
 
-        for (int i = 0; i < n && i < m_components.Count; i++)
+        for (int i = 0; i < m_lateUpdaters.Count; i++)
         {
-            var c = m_components[i];
-            if ((c.m_handlers & HandlerSet.LateUpdate) != 0 && c.m_started && c.m_enableCalled && !c.m_destroyed)
+            var c = m_lateUpdaters[i];
+            if (c.m_started && c.m_enableCalled && !c.m_destroyed)
             {
                 try { c.LateUpdate(); }
                 catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.LateUpdate), e); }
@@ -133,6 +129,30 @@ public sealed class EngineLoop : IDisposable
         for (int i = 0; i < m_systems.Count; i++) m_systems[i].EndFrame();
     }
 
+    /// <summary>Starts, in creation order, every enabled component that has not started and was not created this frame.</summary>
+    private void StartPending(int frame)
+    {
+        m_startsPending = false;
+        // Components created during this pass (index >= n) start next frame.
+        int n = m_components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = m_components[i];
+            if (c.m_started || !c.m_enableCalled || c.m_destroyed) continue;
+            if (c.m_createdFrame >= frame)
+            {
+                m_startsPending = true;
+                continue;
+            }
+            c.m_started = true;
+            try { c.Start(); }
+            catch (Exception e) when (catchHandlerErrors) { ReportHandlerError(c, nameof(Component.Start), e); }
+        }
+    }
+
+    /// <summary>A component was enabled before its Start: the next frame's start pass must look for it.</summary>
+    internal void NoteEnabledBeforeStart() => m_startsPending = true;
+
     internal static void ReportHandlerError(Component c, string handler, Exception e) =>
         EngineLog.Error($"{c.GetType().Name}.{handler}() on '{c.name}' threw: {e}");
 
@@ -147,7 +167,12 @@ public sealed class EngineLoop : IDisposable
         m_roots.Insert(Math.Clamp(index, 0, m_roots.Count), o);
     }
 
-    internal void Register(Component c) => m_components.Add(c);
+    internal void Register(Component c)
+    {
+        m_components.Add(c);
+        if ((c.m_handlers & HandlerSet.Update) != 0) m_updaters.Add(c);
+        if ((c.m_handlers & HandlerSet.LateUpdate) != 0) m_lateUpdaters.Add(c);
+    }
 
     public int componentCount => m_components.Count;
 
@@ -215,6 +240,7 @@ public sealed class EngineLoop : IDisposable
                     if (t.m_parent is not null) t.m_parent.m_children.Remove(t);
                     else m_roots.Remove(o);
                     t.m_parent = null;
+                    t.ForgetParentRect();
                 }
             }
             m_componentsDirty = true;
@@ -222,6 +248,8 @@ public sealed class EngineLoop : IDisposable
         if (m_componentsDirty)
         {
             m_components.RemoveAll(static c => c.m_destroyHandled);
+            m_updaters.RemoveAll(static c => c.m_destroyHandled);
+            m_lateUpdaters.RemoveAll(static c => c.m_destroyHandled);
             m_componentsDirty = false;
         }
     }
@@ -303,6 +331,8 @@ public sealed class EngineLoop : IDisposable
             m_disposed = true;
             Routines.Clear();
             m_components.Clear();
+            m_updaters.Clear();
+            m_lateUpdaters.Clear();
             m_roots.Clear();
             m_systems.Clear();
             if (s_current == this) s_current = null;

@@ -15,6 +15,10 @@ public sealed class RectTransform : Transform
     private Vector2 m_pivot = new(0.5f, 0.5f);
     private Vector2 m_sizeDelta = new(100f, 100f);
     private Vector2 m_anchoredPosition;
+    // The rectangle depends on the parent's, up the chain; it is read many times a frame for each
+    // element and changes rarely, so it is kept until this or an enclosing rectangle changes.
+    private Rect m_rect;
+    private bool m_rectValid;
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
@@ -55,9 +59,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            if (m_rectValid) return m_rect;
             var pr = ParentRect;
             var size = pr.size * (m_anchorMax - m_anchorMin) + m_sizeDelta;
-            return new Rect(-m_pivot.X * size.X, -m_pivot.Y * size.Y, size.X, size.Y);
+            m_rect = new Rect(-m_pivot.X * size.X, -m_pivot.Y * size.Y, size.X, size.Y);
+            m_rectValid = true;
+            return m_rect;
         }
     }
 
@@ -124,14 +131,33 @@ public sealed class RectTransform : Transform
     {
         var world = old.localPosition;
         base.AdoptFrom(old);
+        // The children now lie in a rectangle where there was none.
+        foreach (var child in m_children) child.ForgetParentRect();
         localPosition = world;
     }
+
+    internal override void ForgetParentRect() => ForgetRects(this);
 
     /// <summary>Tells this object's components and every descendant that rectangles changed.</summary>
     internal void DimensionsChanged()
     {
+        ForgetRects(this);
         if (sceneObject.isTemplate) return;
         NotifyDimensions(this);
+    }
+
+    /// <summary>
+    /// Drops the kept rectangle of this transform and of the rectangles inside it. A kept rectangle below
+    /// one that is not kept cannot exist (reading a rectangle reads its parent's), so the walk stops there;
+    /// below a plain transform nothing depends on this one.
+    /// </summary>
+    private static void ForgetRects(RectTransform rt)
+    {
+        if (!rt.m_rectValid) return;
+        rt.m_rectValid = false;
+        var children = rt.m_children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child) ForgetRects(child);
     }
 
     private static void NotifyDimensions(Transform t)

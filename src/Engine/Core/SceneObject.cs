@@ -194,6 +194,7 @@ public sealed class SceneObject
         if (shouldBeEnabled && !c.m_enableCalled)
         {
             c.m_enableCalled = true;
+            if (!c.m_started) EngineLoop.Current?.NoteEnabledBeforeStart();
             c.OnEnable();
         }
         else if (!shouldBeEnabled && c.m_enableCalled)

@@ -70,8 +70,27 @@ public class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(m_localScale) * Matrix4x4.CreateFromQuaternion(m_localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            var local = localMatrix;
             return m_parent is null ? local : local * m_parent.localToWorldMatrix;
+        }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, as one matrix: the rotation's rows scaled and the position
+    /// as the last row, which is what the three matrices multiply to, without the two products.
+    /// </summary>
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(m_localRotation);
+            var s = m_localScale;
+            var p = localPosition;
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+            m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+            return m;
         }
     }
 
@@ -157,6 +176,7 @@ public class Transform
         var worldScale = lossyScale;
         m_parent.m_children.Remove(this);
         m_parent = null;
+        ForgetParentRect();
         m_localRotation = Quaternion.Normalize(worldRot);
         m_localScale = worldScale;
         localPosition = worldPos;
@@ -165,6 +185,9 @@ public class Transform
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
     private protected virtual void OnParentChanged() { }
+
+    /// <summary>The parent's rectangle is no longer the one this transform's was derived from.</summary>
+    internal virtual void ForgetParentRect() { }
 
     /// <summary>Takes over placement and children of the transform this one replaces.</summary>
     internal virtual void AdoptFrom(Transform old)

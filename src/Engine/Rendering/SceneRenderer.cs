@@ -87,8 +87,7 @@ public static class SceneRenderer
         if (hasClip) s_ctx.list.PopClip();
     }
 
-    internal static Matrix4x4 LocalMatrix(Transform t) =>
-        Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+    internal static Matrix4x4 LocalMatrix(Transform t) => t.localMatrix;
 
     private static void Walk(Transform t, Canvas layer, in Matrix4x4 parentToScreen, float alpha)
     {

@@ -87,6 +87,32 @@ public class LifecycleTests : LoopTest
     }
 
     [Fact]
+    public void Components_start_and_update_in_creation_order_whenever_they_are_enabled()
+    {
+        var a = Add(new SceneObject("a"), "a");
+        var b = Add(new SceneObject("b"), "b", p => p.enabled = false);
+        // A type with no per-frame handler of its own sits between them and changes nothing.
+        new SceneObject("quiet").AddComponent<Quiet>();
+        var c = Add(new SceneObject("c"), "c", p => p.enabled = false);
+        // a's first Start enables both: b comes later in creation order and starts in that same pass;
+        // c is enabled only several quiet frames later, and starts on the next frame.
+        a.onStart = _ => b.enabled = true;
+        a.onUpdate = _ => { if (Time.frameCount == 6) c.enabled = true; };
+        Step();
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "c.Awake", "a.Start", "b.OnEnable", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], m_journal);
+
+        m_journal.Clear();
+        Step(5);
+        Assert.Contains("c.OnEnable", m_journal);
+        Assert.DoesNotContain("c.Start", m_journal);
+        m_journal.Clear();
+        Step();
+        Assert.Equal(["c.Start", "a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate"], m_journal);
+    }
+
+    private sealed class Quiet : Component { }
+
+    [Fact]
     public void Start_runs_once_even_after_disable_and_enable()
     {
         var p = Add(new SceneObject("x"), "x");

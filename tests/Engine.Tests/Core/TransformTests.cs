@@ -143,4 +143,68 @@ public class TransformTests : LoopTest
         var stepwise = Vector3.Transform(Vector3.Transform(Vector3.Transform(Vector3.UnitX, Mathx.Euler(new(0, 0, 90))), Mathx.Euler(new(90, 0, 0))), Mathx.Euler(new(0, 90, 0)));
         Near(stepwise, v);
     }
+
+    private static RectTransform Box(string name, Transform? parent, Vector2 size, bool stretch = false)
+    {
+        var rt = new SceneObject(name, parent, rect: true).EnsureRectTransform();
+        if (stretch) rt.StretchToParent();
+        else rt.sizeDelta = size;
+        return rt;
+    }
+
+    [Theory]
+    [InlineData("the grandparent grows")]
+    [InlineData("moved to another parent")]
+    [InlineData("the plain parent becomes a rectangle")]
+    [InlineData("the parent is destroyed")]
+    [InlineData("copied from a template that grew")]
+    public void A_rectangle_follows_every_change_above_it(string change)
+    {
+        var outer = Box("outer", null, new Vector2(400, 200));
+        var middle = Box("middle", outer, default, stretch: true);
+        var inner = Box("inner", middle, default, stretch: true);
+        Assert.Equal(new Vector2(400, 200), inner.rect.size);
+        RectTransform read = inner;
+        Vector2 expected;
+        switch (change)
+        {
+            case "the grandparent grows":
+                outer.sizeDelta = new Vector2(500, 300);
+                expected = new Vector2(500, 300);
+                break;
+            case "moved to another parent":
+                inner.SetParent(Box("other", null, new Vector2(80, 60)), worldPositionStays: false);
+                expected = new Vector2(80, 60);
+                break;
+            case "the plain parent becomes a rectangle":
+            {
+                var plain = new SceneObject("plain", outer);
+                inner.SetParent(plain.transform, worldPositionStays: false);
+                Assert.Equal(Vector2.Zero, inner.rect.size);
+                plain.EnsureRectTransform().sizeDelta = new Vector2(30, 20);
+                expected = new Vector2(30, 20);
+                break;
+            }
+            case "the parent is destroyed":
+                Scene.Destroy(middle.sceneObject);
+                Step();
+                // Out of the tree, nothing encloses it any more: only its own size is left.
+                expected = Vector2.Zero;
+                break;
+            default:
+            {
+                var template = SceneObject.CreateTemplate("template", rect: true);
+                var t = template.EnsureRectTransform();
+                t.sizeDelta = new Vector2(100, 100);
+                var child = Box("child", t, default, stretch: true);
+                Assert.Equal(new Vector2(100, 100), child.rect.size);
+                t.sizeDelta = new Vector2(120, 90);
+                read = (RectTransform)Scene.Instantiate(template).transform.GetChild(0);
+                Assert.Equal(new Vector2(120, 90), child.rect.size);
+                expected = new Vector2(120, 90);
+                break;
+            }
+        }
+        Assert.Equal(expected, read.rect.size);
+    }
 }

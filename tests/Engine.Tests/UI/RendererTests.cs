@@ -92,4 +92,28 @@ public class RendererTests
         foreach (var cmd in list.items) order.Add(cmd.source);
         Assert.Equal(new object?[] { b, c, a, held }, order);
     }
+
+    [Fact]
+    public void Equal_sorting_orders_draw_in_hierarchy_order_not_in_the_order_canvases_were_made()
+    {
+        using var host = new HeadlessHost(1280, 720);
+        var made = UiBuild.OverlayCanvas(name: "made first");
+        var moved = UiBuild.OverlayCanvas(name: "moved first");
+        moved.transform.SetAsFirstSibling();
+        var a = UiBuild.Image(made.transform, new Vector2(10, 10), name: "a");
+        var b = UiBuild.Image(moved.transform, new Vector2(10, 10), name: "b");
+        // Nested without override sorting: part of its parent's layer, in place.
+        var inner = UiBuild.Image(b.transform, new Vector2(10, 10), name: "inner");
+        inner.sceneObject.AddComponent<Canvas>();
+        var after = UiBuild.Image(moved.transform, new Vector2(10, 10), name: "after");
+        // A disabled canvas hides what lies on it, a nested layer of its own included.
+        var hidden = UiBuild.Rect(made.transform, new Vector2(10, 10), name: "hidden");
+        hidden.sceneObject.AddComponent<Canvas>().enabled = false;
+        var layer = UiBuild.Image(hidden, new Vector2(10, 10), name: "layer");
+        layer.sceneObject.AddComponent<Canvas>(k => k.overrideSorting = true);
+
+        var order = new List<object?>();
+        foreach (var cmd in host.Render().items) order.Add(cmd.source);
+        Assert.Equal(new object?[] { b, inner, after, a }, order);
+    }
 }
