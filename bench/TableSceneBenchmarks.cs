@@ -75,7 +75,7 @@ public class TableSceneBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        m_host.Dispose();
-        try { Directory.Delete(m_data, recursive: true); } catch (IOException) { }
+        m_host?.Dispose();
+        if (m_data is not null) try { Directory.Delete(m_data, recursive: true); } catch (IOException) { }
     }
 }

@@ -11,6 +11,8 @@ game / bare:
             threads included): the work of a frame, which other load on the machine disturbs far less
   start     process start to the first presented frame
   peak RSS  peak resident memory of the process over the run
+  own work  median time of a frame's own work before presenting (the game's loop step and its draw calls;
+            the bare program's draw calls): the program's share of a frame, the rest being the GL driver's
   alloc     managed bytes allocated per frame over the frames the median is taken from (the game's own report;
             a build that reports only its average since frame 60 is read as that)
 
@@ -38,6 +40,7 @@ GAME_PATHS = ("out/desktop/Desktop", "src/Desktop/bin/Release/net10.0/Desktop")
 FIRST_FRAME = re.compile(r"first frame presented")
 FRAME = re.compile(r"median frame ([0-9.]+) ms")
 CPU = re.compile(r"([0-9.]+) ms processor time")
+OWN = re.compile(r"before presenting took a median ([0-9.]+) ms")
 ALLOC = re.compile(r"(\d+) bytes allocated per frame over the last")
 ALLOC_OLDER = re.compile(r"(\d+) bytes allocated per frame")
 
@@ -57,7 +60,7 @@ def start_x_server():
 
 def run_one(command, env, tries=3):
     """Runs a program (again when it fails, as a window under a loaded X server sometimes does);
-    returns (start ms, frame ms, peak RSS MiB, alloc bytes or None)."""
+    returns (start ms, frame ms, peak RSS MiB, alloc bytes or None, processor ms or None, own work ms or None)."""
     for attempt in range(tries):
         result = run_once(command, env, last=attempt == tries - 1)
         if not isinstance(result, str):
@@ -85,8 +88,9 @@ def run_once(command, env, last):
         sys.exit(f"side-by-side: {' '.join(command)} failed ({process.returncode}):\n{text}")
     alloc = ALLOC.search(text) or ALLOC_OLDER.search(text)
     cpu = CPU.search(text)
+    own = OWN.search(text)
     return (first, float(frame.group(1)), usage.ru_maxrss / 1024, int(alloc.group(1)) if alloc else None,
-            float(cpu.group(1)) if cpu else None)
+            float(cpu.group(1)) if cpu else None, float(own.group(1)) if own else None)
 
 
 def summary(values):
@@ -148,6 +152,7 @@ def main():
     print("| figure | size | game (median [range]) | bare program | ratio |")
     print("|---|---|---|---|---|")
     figures = [("frame mid-round", 1, "ms", 2), ("frame mid-round, processor time", 4, "ms", 2),
+               ("frame mid-round, own work before presenting", 5, "ms", 3),
                ("start → first frame", 0, "ms", 0), ("peak resident memory", 2, "MiB", 0)]
     for name, index, unit, digits in figures:
         for size, bare, game in rows:

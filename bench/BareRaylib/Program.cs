@@ -39,9 +39,11 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var frameMs = new double[frames];
         var cpu = new TimeSpan[frames];
+        var ownMs = new double[frames];
         double last = 0;
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
+            long began = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.DrawTexturePro(background, new Rectangle(0, 0, background.Width, background.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
@@ -49,6 +51,7 @@ public static class Program
             for (int i = 0; i < lines.Length; i++)
                 Raylib.DrawTextEx(font, lines[i], new Vector2(20, 20 + i * 26), 22, 0, Color.White);
             if (frame == frames - 1 && screenshot is not null) { Rlgl.DrawRenderBatchActive(); Raylib.TakeScreenshot(screenshot); }
+            ownMs[frame] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             Raylib.EndDrawing();
 
             double now = clock.Elapsed.TotalMilliseconds;
@@ -61,10 +64,12 @@ public static class Program
         int settled = Math.Max(0, frames - 300);
         var tail = frameMs[settled..];
         Array.Sort(tail);
+        var ownTail = ownMs[settled..];
+        Array.Sort(ownTail);
         // Processor time of every thread (the GL rasteriser's too) per frame: the work, which a loaded machine disturbs less than the duration.
         double cpuPerFrame = (cpu[frames - 1] - cpu[Math.Max(0, settled - 1)]).TotalMilliseconds / Math.Max(1, frames - 1 - Math.Max(0, settled - 1));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare: ran {frames} frames; median frame {tail[tail.Length / 2]:0.000} ms, {cpuPerFrame:0.000} ms processor time over the last {tail.Length}."));
+            $"bare: ran {frames} frames; median frame {tail[tail.Length / 2]:0.000} ms, {cpuPerFrame:0.000} ms processor time over the last {tail.Length}; of a frame, the draw calls before presenting took a median {ownTail[ownTail.Length / 2]:0.000} ms."));
 
         Raylib.UnloadFont(font);
         foreach (var p in pieces) Raylib.UnloadTexture(p);

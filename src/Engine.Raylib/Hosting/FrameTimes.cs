@@ -10,6 +10,8 @@ internal sealed class FrameTimes
     public const int Capacity = 300;
 
     private readonly double[] m_ring = new double[Capacity];
+    private readonly double[] m_work = new double[Capacity];
+    private readonly double[] m_sorted = new double[Capacity];
     private readonly long[] m_allocated = new long[Capacity + 1];
     private readonly TimeSpan[] m_cpu = new TimeSpan[Capacity + 1];
     private double m_last = double.NaN;
@@ -18,11 +20,16 @@ internal sealed class FrameTimes
 
     public int count { get; private set; }
 
-    /// <summary>Records the moment a frame was presented, in milliseconds on any steady clock, and the bytes allocated so far.</summary>
-    public void Add(double presentedAtMs, long allocatedBytes)
+    /// <summary>
+    /// Records the moment a frame was presented, in milliseconds on any steady clock, and the bytes allocated so far;
+    /// <paramref name="ownWorkMs"/> is how long the frame's own work took before presenting (the loop's step and the
+    /// draw calls), which tells the program's share of a frame from the graphics driver's.
+    /// </summary>
+    public void Add(double presentedAtMs, long allocatedBytes, double ownWorkMs = 0)
     {
         if (!double.IsNaN(m_last))
         {
+            m_work[m_next] = ownWorkMs;
             m_ring[m_next] = presentedAtMs - m_last;
             m_next = (m_next + 1) % Capacity;
             count = Math.Min(count + 1, Capacity);
@@ -63,11 +70,16 @@ internal sealed class FrameTimes
         count = 0;
     }
 
-    public double MedianMilliseconds()
+    public double MedianMilliseconds() => Median(m_ring);
+
+    /// <summary>The median of the frames' own work (see <see cref="Add"/>).</summary>
+    public double MedianOwnWorkMilliseconds() => Median(m_work);
+
+    private double Median(double[] ring)
     {
         if (count == 0) return 0;
-        var sorted = m_ring[..count];
-        Array.Sort(sorted);
-        return sorted[count / 2];
+        Array.Copy(ring, m_sorted, count);
+        Array.Sort(m_sorted, 0, count);
+        return m_sorted[count / 2];
     }
 }

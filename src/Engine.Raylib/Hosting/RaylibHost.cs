@@ -194,6 +194,7 @@ public sealed class RaylibHost : IDisposable
                 float dt = limits.fixedStep ? FixedFrameSeconds : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
                 last = now;
 
+                long workBegan = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 loop.Step(dt);
                 audio.Update();
@@ -210,9 +211,10 @@ public sealed class RaylibHost : IDisposable
                         exitCode = 1;
                     }
                 }
+                double ownWork = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds;
                 Raylib.EndDrawing();
                 if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
-                m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+                m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), ownWork);
                 if (frame == 1) EngineLog.Info("Window: first frame presented.");
                 if (frame == StartupGarbageFrame) ReturnStartupMemory();
                 if (lastFrame) break;
@@ -226,7 +228,7 @@ public sealed class RaylibHost : IDisposable
         {
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - settledBytes) / (frame - SettledFrame);
             EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}; median frame {m_frameTimes.MedianMilliseconds():0.000} ms, {m_frameTimes.CpuMillisecondsPerFrame():0.000} ms processor time and {m_frameTimes.BytesPerFrame()} bytes allocated per frame over the last {m_frameTimes.count}."));
+                $"Window: ran {frame} frames; {perFrame} bytes allocated per frame after the first {SettledFrame}; median frame {m_frameTimes.MedianMilliseconds():0.000} ms, {m_frameTimes.CpuMillisecondsPerFrame():0.000} ms processor time and {m_frameTimes.BytesPerFrame()} bytes allocated per frame over the last {m_frameTimes.count}; of a frame, the loop's step and the draw calls before presenting took a median {m_frameTimes.MedianOwnWorkMilliseconds():0.000} ms."));
         }
         return exitCode;
     }

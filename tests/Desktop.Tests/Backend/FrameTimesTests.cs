@@ -8,15 +8,18 @@ public sealed class FrameTimesTests
     public void Reports_the_median_frame_and_the_bytes_a_frame_allocated_over_the_frames_kept()
     {
         var times = new FrameTimes();
-        // Presented at 0, 10, 20, 60 ms with 0, 100, 100, 400 bytes allocated so far.
-        times.Add(0, 0);
-        times.Add(10, 100);
-        times.Add(20, 100);
-        times.Add(60, 400);
+        // Presented at 0, 10, 20, 60 ms with 0, 100, 100, 400 bytes allocated so far, the program's own
+        // part of each frame taking 0.5, 1, 3 and 2 ms.
+        times.Add(0, 0, 0.5);
+        times.Add(10, 100, 1);
+        times.Add(20, 100, 3);
+        times.Add(60, 400, 2);
 
         Assert.Equal(3, times.count);
         Assert.Equal(10, times.MedianMilliseconds());
         Assert.Equal(400 / 3, times.BytesPerFrame());
+        // The first frame has no duration, so its work is not counted either.
+        Assert.Equal(2, times.MedianOwnWorkMilliseconds());
     }
 
     [Fact]
