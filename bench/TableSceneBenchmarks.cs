@@ -72,6 +72,13 @@ public class TableSceneBenchmarks
         m_host.Step();
     }
 
+    [GlobalSetup(Target = nameof(RaycastWithPieceHeld))]
+    public void SetupRaycast() => SetupHeld();
+
+    /// <summary>What routing the pointer costs each frame while a piece is held: one raycast through the interface.</summary>
+    [Benchmark]
+    public bool RaycastWithPieceHeld() => UIRaycaster.Raycast(m_pointer, out _);
+
     [GlobalCleanup]
     public void Cleanup()
     {

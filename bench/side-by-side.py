@@ -3,7 +3,8 @@
 
 Runs the two alternately (bare, game, bare, game, ...) on one private X server with Mesa's
 software GL, at each window size, and prints for every figure the median, the range and the ratio
-game / bare:
+game / bare of the medians, and the median and range of the ratios within each pair (the two runs of
+a pair follow each other, so a change in the machine's load between pairs cancels out of these):
 
   frame     median frame time mid-round (a piece held, 7 on the table; the game's frames from the moment
             it holds, up to 300), no frame cap
@@ -149,8 +150,8 @@ def main():
 
     print(f"{args.pairs} alternating pairs per size; {os.cpu_count()} cores; load average "
           f"{load_before[0]:.1f} before, {load_after[0]:.1f} after; game --msaa {args.msaa or 'default'}, bare --msaa {args.bare_msaa}")
-    print("| figure | size | game (median [range]) | bare program | ratio |")
-    print("|---|---|---|---|---|")
+    print("| figure | size | game (median [range]) | bare program | ratio | ratio within pairs |")
+    print("|---|---|---|---|---|---|")
     figures = [("frame mid-round", 1, "ms", 2), ("frame mid-round, processor time", 4, "ms", 2),
                ("frame mid-round, own work before presenting", 5, "ms", 3),
                ("start → first frame", 0, "ms", 0), ("peak resident memory", 2, "MiB", 0)]
@@ -160,10 +161,11 @@ def main():
             b = [r[index] for r in bare]
             if None in g or None in b:
                 continue
+            paired = [x / y for x, y in zip(g, b)]
             print(f"| {name} | {size} | {cell(g, unit, digits)} | {cell(b, unit, digits)} | "
-                  f"{statistics.median(g) / statistics.median(b):.2f} |")
+                  f"{statistics.median(g) / statistics.median(b):.2f} | {cell(paired, '', 2).replace(' [', '[')} |")
     for size, _, game in rows:
-        print(f"| managed allocation per frame | {size} | {cell([r[3] for r in game], 'B', 0)} | – | – |")
+        print(f"| managed allocation per frame | {size} | {cell([r[3] for r in game], 'B', 0)} | – | – | – |")
     sys.stdout.flush()
 
     # The launcher last: the first call may build what changed, so only the later ones count.
@@ -173,11 +175,11 @@ def main():
         began = time.monotonic()
         done = subprocess.run([run_sh, "--help"], cwd=game_root, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
         if done.returncode != 0:
-            print(f"| ./run.sh --help | – | failed ({done.returncode}): {done.stderr.strip()[-200:]} | – | – |")
+            print(f"| ./run.sh --help | – | failed ({done.returncode}): {done.stderr.strip()[-200:]} | – | – | – |")
             return
         if i > 0:
             started.append((time.monotonic() - began) * 1000)
-    print(f"| ./run.sh --help | – | {cell(started, 'ms', 0)} | – | – |")
+    print(f"| ./run.sh --help | – | {cell(started, 'ms', 0)} | – | – | – |")
 
 
 if __name__ == "__main__":
