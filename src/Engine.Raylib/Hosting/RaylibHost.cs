@@ -170,13 +170,37 @@ public sealed class RaylibHost : IDisposable
         // Pasting into a text field reads the window system's clipboard.
         Clipboard.reader = static () => Raylib.GetClipboardText_();
 
+        // Uncapped, a frame is presented only after the next frame's logic has run: its pixels are
+        // filled by the rasteriser's threads meanwhile, so the logic costs no time on a software
+        // rasteriser. Capped frames wait anyway and are presented at once, so input shows a frame sooner.
+        bool presentLate = m_settings.uncapped && GlFlush.available;
+        bool presentPending = false;
+        double pendingOwnWork = 0, lateWait = 0;
+
+        void Present(double ownWork)
+        {
+            long began = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            lateWait += Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
+            m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), ownWork);
+        }
+
         loop.Render = () =>
         {
             m_drawList.Clear();
             m_drawList.screenWidth = width;
             m_drawList.screenHeight = height;
             fillFrame(m_drawList);
+            if (presentPending)
+            {
+                // The frame before, rasterised while this frame's logic ran and its list was filled.
+                presentPending = false;
+                Present(pendingOwnWork);
+                Raylib.BeginDrawing();
+            }
             renderer.Draw(m_drawList);
+            if (presentLate) GlFlush.Kick();
         };
         try
         {
@@ -195,7 +219,9 @@ public sealed class RaylibHost : IDisposable
                 last = now;
 
                 long workBegan = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
+                lateWait = 0;
+                // A frame still waiting to be presented is inside its drawing; the step presents it before drawing.
+                if (!presentPending) Raylib.BeginDrawing();
                 loop.Step(dt);
                 audio.Update();
                 frame++;
@@ -211,10 +237,14 @@ public sealed class RaylibHost : IDisposable
                         exitCode = 1;
                     }
                 }
-                double ownWork = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds;
-                Raylib.EndDrawing();
-                if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
-                m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), ownWork);
+                double ownWork = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds - lateWait;
+                // Start-up's first frames are presented at once, so the first screen shows as soon as it can.
+                if (presentLate && frame > StartupGarbageFrame && !lastFrame && !loop.quitRequested)
+                {
+                    presentPending = true;
+                    pendingOwnWork = ownWork;
+                }
+                else Present(ownWork);
                 if (frame == 1) EngineLog.Info("Window: first frame presented.");
                 if (frame == StartupGarbageFrame) ReturnStartupMemory();
                 if (lastFrame) break;
@@ -222,6 +252,12 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            // A step that threw, or a window closed, may leave a drawn frame unpresented.
+            if (presentPending)
+            {
+                presentPending = false;
+                Present(pendingOwnWork);
+            }
             loop.Render = null;
         }
         if (frame > SettledFrame)

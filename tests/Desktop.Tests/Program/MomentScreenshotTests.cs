@@ -48,4 +48,24 @@ public sealed class MomentScreenshotTests
         Assert.Equal(1, run.exitCode);
         Assert.Contains("the awaited moment did not come within 30 frames", run.stderr, StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void Uncapped_frames_presented_after_the_next_frames_logic_picture_the_same_moment_alike()
+    {
+        using var temp = new TempFolder();
+        byte[] Picture(string name, params string[] extra)
+        {
+            var png = temp[name + ".png"];
+            var run = DesktopProgram.RunWindowed([.. extra, "--screenshot", png, "--autoplay-until", "held:3", "--seed", "7", "--lang", "en",
+                "--frames", "3000", "--data-dir", temp[name + "-data"], "--cloud-dir", temp[name + "-cloud"]]);
+            Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\nstderr:\n{run.stderr}");
+            Assert.Contains("Screenshot moment 'HELD' reached", run.stderr, StringComparison.Ordinal);
+            Assert.True(FramesRun(run.stderr) > 10, "too few frames ran to present any late");
+            return File.ReadAllBytes(png);
+        }
+
+        var presentedAtOnce = Picture("capped");
+        var presentedLate = Picture("uncapped", "--uncapped");
+        Assert.True(presentedAtOnce.AsSpan().SequenceEqual(presentedLate), "the uncapped run pictured the moment differently");
+    }
 }
