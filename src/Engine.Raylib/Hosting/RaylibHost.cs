@@ -36,7 +36,7 @@ public sealed class RaylibHost : IDisposable
     {
         m_settings = settings;
         this.fonts = fonts;
-        renderer = new RaylibRenderer(fonts);
+        renderer = new RaylibRenderer(fonts, settings.quadBatch);
         this.audio = audio;
         m_previousMeasurer = previousMeasurer;
         m_previousAudio = previousAudio;
