@@ -204,6 +204,7 @@ public sealed class RaylibHost : IDisposable
                 bool lastFrame = ready || (limits.frames is { } n && frame >= n);
                 if (lastFrame && limits.screenshotPath is { } path)
                 {
+                    renderer.Finish();
                     if (!SaveScreenshot(path)) exitCode = 1;
                     if (limits.pictureReady is not null && !ready)
                     {
@@ -212,6 +213,8 @@ public sealed class RaylibHost : IDisposable
                     }
                 }
                 double ownWork = Stopwatch.GetElapsedTime(workBegan).TotalMilliseconds;
+                // The frame's last quads go to GL here, as the bare program's do in EndDrawing: the driver's share, not the frame's own work.
+                renderer.Finish();
                 Raylib.EndDrawing();
                 if (!measuring && limits.measureFrom!()) { measuring = true; m_frameTimes.Clear(); }
                 m_frameTimes.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), ownWork);

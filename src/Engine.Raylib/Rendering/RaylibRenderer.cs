@@ -7,7 +7,7 @@ namespace Engine.RaylibBackend;
 /// Draws a frame's <see cref="DrawList"/> into the window: textured, tinted quads in list order,
 /// text laid out in its box (alignment, wrapping by measured width, rotation about the box centre),
 /// and nested clip rectangles as scissor regions. Quads gather in a <see cref="QuadBatch"/> that
-/// is drawn wherever GL state changes (blending, scissor) and at the end of the list.
+/// is drawn wherever GL state changes (blending, scissor) and when the frame is finished.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -17,14 +17,12 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<TextLine> m_lines = new();
     private QuadBatch? m_batch;
     private bool m_batchTried;
+    private bool m_finished = true;
     private uint m_white;
     private float m_screenHeight;
 
     public RaylibFonts fonts { get; }
     public int uploadedTextureCount => m_textures.count;
-
-    /// <summary>Whether quads go to GL in bulk; false until the first frame, and where GL has no vertex arrays.</summary>
-    public bool batching => m_batch is not null;
 
     /// <param name="fonts">The fonts text is drawn with.</param>
     /// <param name="batch">False gives raylib every quad one by one, as where GL has no vertex arrays.</param>
@@ -34,9 +32,14 @@ public sealed class RaylibRenderer : IDisposable
         m_batchTried = !batch;
     }
 
-    /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the list; call between BeginDrawing and EndDrawing, then <see cref="Finish"/>. The last
+    /// quads stay in the batch until then, so their upload and draw go to GL where raylib's own
+    /// batch goes, just before presenting.
+    /// </summary>
     public void Draw(DrawList list)
     {
+        m_finished = false;
         m_screenHeight = Raylib.GetScreenHeight();
         m_white = Rlgl.GetTextureIdDefault();
         if (!m_batchTried)
@@ -80,6 +83,13 @@ public sealed class RaylibRenderer : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>Draws what the frame still holds and puts blending and the scissor back; before reading the screen or presenting. Again is harmless.</summary>
+    public void Finish()
+    {
+        if (m_finished) return;
+        m_finished = true;
         m_batch?.Flush();
         m_blending.Set(opaque: false);
         if (m_clips.depth > 0) Raylib.EndScissorMode();
