@@ -57,6 +57,8 @@ public sealed record GameOptions
     public int msaa { get; init; } = DefaultMsaa;
     /// <summary>No frame cap and no vertical sync.</summary>
     public bool uncapped { get; init; }
+    /// <summary>The window's quads go to GL in bulk; off gives them to the window library one by one (the same picture).</summary>
+    public bool quadBatch { get; init; } = true;
     /// <summary>A popup opened at start (for looking at it); none opens nothing.</summary>
     public PREVIEW_POPUP? openPopup { get; init; }
     /// <summary>A JSON file of mails shown in the mail list.</summary>

@@ -37,6 +37,7 @@ public sealed class GameOptionsParser
     private readonly Option<string?> m_safeArea = new("--safe-area") { Description = "Simulate screen cut-outs: insets in pixels from the left, top, right and bottom edges", HelpName = "L,T,R,B" };
     private readonly Option<bool> m_glyphProbe = new("--glyph-probe") { Description = "Draw two Hangul syllables at fixed places at the top left (for checking screenshots)" };
     private readonly Option<int> m_msaa = new("--msaa") { Description = "Multisamples per pixel of the window: 0 or 4", HelpName = "0|4", DefaultValueFactory = _ => GameOptions.DefaultMsaa };
+    private readonly Option<string?> m_quadBatch = new("--quad-batch") { Description = "Send the window's quads to GL in bulk (on, the default) or one by one (off: slower, the same picture)", HelpName = "on|off" };
     private readonly Option<bool> m_uncapped = new("--uncapped") { Description = "No frame cap and no vertical sync (for measuring frame times)" };
 
     public RootCommand command { get; }
@@ -64,6 +65,7 @@ public sealed class GameOptionsParser
         command.Options.Add(m_cloudDir);
         command.Options.Add(m_msaa);
         command.Options.Add(m_uncapped);
+        command.Options.Add(m_quadBatch);
         command.Options.Add(m_openPopup);
         command.Options.Add(m_mailFile);
         command.Options.Add(m_crossConfig);
@@ -89,6 +91,7 @@ public sealed class GameOptionsParser
         m_openPopup.Validators.Add(r => OneOf(r, s_popups.Keys));
         m_opponent.Validators.Add(r => OneOf(r, s_levels.Keys));
         m_hints.Validators.Add(r => OneOf(r, s_switches.Keys));
+        m_quadBatch.Validators.Add(r => OneOf(r, s_switches.Keys));
         m_seed.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && !GameSeed.TryParse(r.Tokens[0].Value, out _))
@@ -226,6 +229,7 @@ public sealed class GameOptionsParser
             cloudDir = r.GetValue(m_cloudDir) is { Length: > 0 } cloud ? Path.GetFullPath(cloud) : null,
             msaa = r.GetValue(m_msaa),
             uncapped = r.GetValue(m_uncapped),
+            quadBatch = r.GetValue(m_quadBatch) is not { } batch || s_switches[batch],
             openPopup = r.GetValue(m_openPopup) is { } popup ? s_popups[popup] : null,
             mailFile = r.GetValue(m_mailFile) is { Length: > 0 } mails ? Path.GetFullPath(mails) : null,
             crossConfigUrl = r.GetValue(m_crossConfig),

@@ -46,7 +46,7 @@ public static class Program
         // Found out now, not after the frames have run.
         if (options.screenshot is not null && !ScreenshotFolderReady(options.screenshot)) return 2;
         var settings = new WindowSettings(options.width, options.height, options.fullscreen, "Dominoes", options.fontFile, Application.assetsPath,
-            options.msaa, options.uncapped);
+            options.msaa, options.uncapped, options.quadBatch);
         // The scene is built while the window opens (on the host's worker, once the fonts measure text).
         EngineLoop? built = null;
         IGameScene? scene = null;

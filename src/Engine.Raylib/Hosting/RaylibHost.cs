@@ -36,7 +36,7 @@ public sealed class RaylibHost : IDisposable
     {
         m_settings = settings;
         this.fonts = fonts;
-        renderer = new RaylibRenderer(fonts);
+        renderer = new RaylibRenderer(fonts, settings.quadBatch);
         this.audio = audio;
         m_previousMeasurer = previousMeasurer;
         m_previousAudio = previousAudio;
@@ -200,7 +200,11 @@ public sealed class RaylibHost : IDisposable
                 Raylib.BeginDrawing();
             }
             renderer.Draw(m_drawList);
-            if (presentLate) GlFlush.Kick();
+            if (presentLate)
+            {
+                renderer.Finish();
+                GlFlush.Kick();
+            }
         };
         try
         {
@@ -230,6 +234,7 @@ public sealed class RaylibHost : IDisposable
                 bool lastFrame = ready || (limits.frames is { } n && frame >= n);
                 if (lastFrame && limits.screenshotPath is { } path)
                 {
+                    renderer.Finish();
                     if (!SaveScreenshot(path)) exitCode = 1;
                     if (limits.pictureReady is not null && !ready)
                     {
@@ -244,7 +249,12 @@ public sealed class RaylibHost : IDisposable
                     presentPending = true;
                     pendingOwnWork = ownWork;
                 }
-                else Present(ownWork);
+                else
+                {
+                    // The frame's last quads go to GL here, as the bare program's do in EndDrawing: the driver's share, not the frame's own work.
+                    renderer.Finish();
+                    Present(ownWork);
+                }
                 if (frame == 1) EngineLog.Info("Window: first frame presented.");
                 if (frame == StartupGarbageFrame) ReturnStartupMemory();
                 if (lastFrame) break;

@@ -5,6 +5,7 @@ namespace Engine.RaylibBackend;
 /// <param name="stringTablesFolder">Folder whose *.csv string tables seed the glyph atlas.</param>
 /// <param name="msaa">Multisamples per pixel of the window (0 or 4).</param>
 /// <param name="uncapped">No frame cap and no vertical sync: frames run as fast as the machine draws them (for measuring).</param>
+/// <param name="quadBatch">Quads go to GL in bulk; false hands them to raylib one by one (slower, the same picture).</param>
 public sealed record WindowSettings(
     int width = 1280,
     int height = 720,
@@ -13,7 +14,8 @@ public sealed record WindowSettings(
     string? fontFile = null,
     string? stringTablesFolder = null,
     int msaa = 0,
-    bool uncapped = false);
+    bool uncapped = false,
+    bool quadBatch = true);
 
 /// <summary>When a run stops by itself.</summary>
 /// <param name="frames">Stop after this many frames (none: run until the game or the player quits).</param>

@@ -12,6 +12,9 @@ internal sealed class BlendSwitch
 {
     private bool m_off;
 
+    /// <summary>Whether <see cref="Set"/> would change the state.</summary>
+    public bool Changes(bool opaque) => opaque != m_off;
+
     public void Set(bool opaque)
     {
         if (opaque == m_off) return;

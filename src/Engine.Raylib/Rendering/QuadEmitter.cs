@@ -7,13 +7,15 @@ namespace Engine.RaylibBackend;
 internal readonly record struct QuadGeometry(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax);
 
 /// <summary>
-/// Sends textured quads to raylib's batch. Takes corners in the engine's screen space (origin
+/// Sends textured quads to raylib's batch one call per corner value: the way when GL has no vertex
+/// arrays for <see cref="QuadBatch"/>. Takes corners in the engine's screen space (origin
 /// bottom-left, y up) and flips them into the window's (origin top-left, y down).
 /// </summary>
 internal static class QuadEmitter
 {
-    public static void Quad(uint textureId, float screenHeight, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Engine.Color color)
+    public static void Quad(uint textureId, float screenHeight, in QuadGeometry q, Engine.Color color)
     {
+        var (bl, tl, tr, br, uvMin, uvMax) = q;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -29,20 +31,10 @@ internal static class QuadEmitter
     }
 
     /// <summary>
-    /// A quad of an uploaded texture. When the GPU copy has a transparent margin, each side of the
-    /// quad that lies on the texture's edge moves outward by the margin (at the quad's own scale and
-    /// turn), so the picture keeps its place and size and its edge fades out inside the wider quad.
-    /// </summary>
-    public static void Textured(TextureCache.Uploaded t, float screenHeight, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvMin, Vector2 uvMax, Engine.Color color)
-    {
-        var q = Widen(t.margin, t.width, t.height, new QuadGeometry(bl, tl, tr, br, uvMin, uvMax));
-        Quad(t.gpu.Id, screenHeight, q.bl, q.tl, q.tr, q.br, q.uvMin, q.uvMax, color);
-    }
-
-    /// <summary>
     /// The quad drawn for <paramref name="q"/> from a copy of a <paramref name="width"/> × <paramref name="height"/>
     /// texture with <paramref name="margin"/> texels around it: sides on the texture's edge widened by the
-    /// margin, coordinates moved into the copy.
+    /// margin, coordinates moved into the copy. So the picture keeps its place and size (at the quad's
+    /// own scale and turn) and its edge fades out inside the wider quad.
     /// </summary>
     internal static QuadGeometry Widen(int margin, int width, int height, QuadGeometry q)
     {

@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Draws a frame's <see cref="DrawList"/> into the window: textured, tinted quads in list order,
 /// text laid out in its box (alignment, wrapping by measured width, rotation about the box centre),
-/// and nested clip rectangles as scissor regions.
+/// and nested clip rectangles as scissor regions. Quads gather in a <see cref="QuadBatch"/> that
+/// is drawn wherever GL state changes (blending, scissor) and when the frame is finished.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -14,17 +15,39 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ClipStack m_clips = new();
     private readonly BlendSwitch m_blending = new();
     private readonly List<TextLine> m_lines = new();
+    private QuadBatch? m_batch;
+    private bool m_batchTried;
+    private bool m_finished = true;
+    private uint m_white;
     private float m_screenHeight;
 
     public RaylibFonts fonts { get; }
     public int uploadedTextureCount => m_textures.count;
 
-    public RaylibRenderer(RaylibFonts fonts) => this.fonts = fonts;
+    /// <param name="fonts">The fonts text is drawn with.</param>
+    /// <param name="batch">False gives raylib every quad one by one, as where GL has no vertex arrays.</param>
+    public RaylibRenderer(RaylibFonts fonts, bool batch = true)
+    {
+        this.fonts = fonts;
+        m_batchTried = !batch;
+    }
 
-    /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws the list; call between BeginDrawing and EndDrawing, then <see cref="Finish"/>. The last
+    /// quads stay in the batch until then, so their upload and draw go to GL where raylib's own
+    /// batch goes, just before presenting.
+    /// </summary>
     public void Draw(DrawList list)
     {
+        m_finished = false;
         m_screenHeight = Raylib.GetScreenHeight();
+        m_white = Rlgl.GetTextureIdDefault();
+        if (!m_batchTried)
+        {
+            m_batchTried = true;
+            m_batch = QuadBatch.TryCreate();
+            if (m_batch is null) EngineLog.Info("Window: this GL has no vertex arrays, so quads are drawn one by one (slower, the same picture).");
+        }
         var clear = list.clearColor;
         Raylib.ClearBackground(new Raylib_cs.Color(QuadEmitter.ToByte(clear.r), QuadEmitter.ToByte(clear.g), QuadEmitter.ToByte(clear.b), (byte)255));
 
@@ -46,7 +69,7 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.Text:
                     if (!string.IsNullOrEmpty(c.text) && c.fontSize > 0 && c.color.a > 0)
                     {
-                        m_blending.Set(opaque: false);
+                        SetBlending(opaque: false);
                         DrawText(in c);
                     }
                     break;
@@ -54,11 +77,20 @@ public sealed class RaylibRenderer : IDisposable
                     Scissor(m_clips.Push(c.box));
                     break;
                 case DrawKind.PopClip:
+                    m_batch?.Flush();
                     if (m_clips.Pop() is { } r) Scissor(r);
                     else Raylib.EndScissorMode();
                     break;
             }
         }
+    }
+
+    /// <summary>Draws what the frame still holds and puts blending and the scissor back; before reading the screen or presenting. Again is harmless.</summary>
+    public void Finish()
+    {
+        if (m_finished) return;
+        m_finished = true;
+        m_batch?.Flush();
         m_blending.Set(opaque: false);
         if (m_clips.depth > 0) Raylib.EndScissorMode();
         m_clips.Clear();
@@ -70,18 +102,33 @@ public sealed class RaylibRenderer : IDisposable
         var t = c.texture is null ? null : m_textures.Get(c.texture);
         // Only opaque pictures switch blending off: doing it for small plain quads too ends more
         // batches than it saves in pixel work.
-        m_blending.Set(t is { opaque: true } && QuadEmitter.ToByte(c.color.a) == 255);
+        SetBlending(t is { opaque: true } && QuadEmitter.ToByte(c.color.a) == 255);
         if (t is null)
-            QuadEmitter.Quad(Rlgl.GetTextureIdDefault(), m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+            Submit(m_white, new QuadGeometry(c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax), c.color);
         else if (t.flat.Covers(c.uvMin, c.uvMax, t.width, t.height))
             // One colour under every texel filtering would read: the white texture gives it unfiltered.
-            QuadEmitter.Quad(Rlgl.GetTextureIdDefault(), m_screenHeight, c.c0, c.c1, c.c2, c.c3, Vector2.Zero, Vector2.One, t.flat.Tint(c.color));
+            Submit(m_white, new QuadGeometry(c.c0, c.c1, c.c2, c.c3, Vector2.Zero, Vector2.One), t.flat.Tint(c.color));
         else
-            QuadEmitter.Textured(t, m_screenHeight, c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax, c.color);
+            // A copy with a transparent margin is drawn over a quad widened by it.
+            Submit(t.gpu.Id, QuadEmitter.Widen(t.margin, t.width, t.height, new QuadGeometry(c.c0, c.c1, c.c2, c.c3, c.uvMin, c.uvMax)), c.color);
+    }
+
+    private void Submit(uint textureId, in QuadGeometry q, Engine.Color color)
+    {
+        if (m_batch is not null) m_batch.Add(textureId, m_screenHeight, in q, color);
+        else QuadEmitter.Quad(textureId, m_screenHeight, in q, color);
+    }
+
+    /// <summary>The batch so far is drawn under the blending it was added with.</summary>
+    private void SetBlending(bool opaque)
+    {
+        if (m_blending.Changes(opaque)) m_batch?.Flush();
+        m_blending.Set(opaque);
     }
 
     private void Scissor(Rect r)
     {
+        m_batch?.Flush();
         int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
         int yTop = (int)MathF.Floor(m_screenHeight - r.yMax), yBottom = (int)MathF.Ceiling(m_screenHeight - r.yMin);
         Raylib.BeginScissorMode(x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
@@ -140,18 +187,17 @@ public sealed class RaylibRenderer : IDisposable
     {
         float w = size * 0.5f, h = size * 0.7f, x = pen + size * 0.1f, top = glyphTop - size * 0.15f;
         float t = MathF.Max(1f, size / 16f);
-        uint white = Rlgl.GetTextureIdDefault();
-        Emit(white, rotation, rotated, new Rect(x, top - t, w, t), Vector2.Zero, Vector2.One, color);
-        Emit(white, rotation, rotated, new Rect(x, top - h, w, t), Vector2.Zero, Vector2.One, color);
-        Emit(white, rotation, rotated, new Rect(x, top - h, t, h), Vector2.Zero, Vector2.One, color);
-        Emit(white, rotation, rotated, new Rect(x + w - t, top - h, t, h), Vector2.Zero, Vector2.One, color);
+        Emit(m_white, rotation, rotated, new Rect(x, top - t, w, t), Vector2.Zero, Vector2.One, color);
+        Emit(m_white, rotation, rotated, new Rect(x, top - h, w, t), Vector2.Zero, Vector2.One, color);
+        Emit(m_white, rotation, rotated, new Rect(x, top - h, t, h), Vector2.Zero, Vector2.One, color);
+        Emit(m_white, rotation, rotated, new Rect(x + w - t, top - h, t, h), Vector2.Zero, Vector2.One, color);
     }
 
     private void Emit(uint textureId, in Rotation rotation, bool rotated, Rect r, Vector2 uvMin, Vector2 uvMax, Engine.Color color)
     {
         Vector2 bl = new(r.xMin, r.yMin), tl = new(r.xMin, r.yMax), tr = new(r.xMax, r.yMax), br = new(r.xMax, r.yMin);
         if (rotated) { bl = rotation.Apply(bl); tl = rotation.Apply(tl); tr = rotation.Apply(tr); br = rotation.Apply(br); }
-        QuadEmitter.Quad(textureId, m_screenHeight, bl, tl, tr, br, uvMin, uvMax, color);
+        Submit(textureId, new QuadGeometry(bl, tl, tr, br, uvMin, uvMax), color);
     }
 
     /// <summary>Counter-clockwise turn about a pivot, in y-up space.</summary>
@@ -164,5 +210,10 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    public void Dispose() => m_textures.Dispose();
+    public void Dispose()
+    {
+        m_batch?.Dispose();
+        m_batch = null;
+        m_textures.Dispose();
+    }
 }

@@ -40,12 +40,12 @@ public sealed class GameOptionsParserTests
     {
         var data = Path.Combine(Path.GetTempPath(), "some data");
         var (o, errors) = Parse("--data-dir", data, "--width", "1600", "--height", "900", "--fullscreen", "--screenshot", "out.png",
-            "--frames", "3", "--font", "/f.ttf", "--glyph-probe", "--msaa", "4", "--uncapped");
+            "--frames", "3", "--font", "/f.ttf", "--glyph-probe", "--msaa", "4", "--uncapped", "--quad-batch", "off");
         Assert.Equal("", errors);
         Assert.Equal(new GameOptions
         {
             dataDir = data, width = 1600, height = 900, fullscreen = true, screenshot = "out.png", frames = 3, fontFile = "/f.ttf", glyphProbe = true,
-            msaa = 4, uncapped = true,
+            msaa = 4, uncapped = true, quadBatch = false,
         }, o);
     }
 
@@ -90,6 +90,7 @@ public sealed class GameOptionsParserTests
     [InlineData(new[] { "--opponent", "expert" }, "--opponent must be one of normal, hard")]
     [InlineData(new[] { "--seed", "ABC" }, "--seed takes a seven-character code")]
     [InlineData(new[] { "--hints", "maybe" }, "--hints must be one of on, off")]
+    [InlineData(new[] { "--quad-batch", "1" }, "--quad-batch must be one of on, off")]
     [InlineData(new[] { "--open-popup", "inbox" }, "--open-popup must be one of mail, coupon, got 'inbox'")]
     public void Invalid_combinations_are_refused_with_a_reason(string[] args, string message)
     {

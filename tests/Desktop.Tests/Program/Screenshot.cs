@@ -20,6 +20,16 @@ public sealed class Screenshot
         return (m_image.Data[i], m_image.Data[i + 1], m_image.Data[i + 2]);
     }
 
+    /// <summary>How many pixels differ from <paramref name="other"/>'s in any channel (every pixel when the sizes differ).</summary>
+    public int DifferingPixels(Screenshot other)
+    {
+        if (other.width != width || other.height != height) return Math.Max(width * height, other.width * other.height);
+        int differ = 0;
+        for (int i = 0; i < width * height * 3; i += 3)
+            if (m_image.Data[i] != other.m_image.Data[i] || m_image.Data[i + 1] != other.m_image.Data[i + 1] || m_image.Data[i + 2] != other.m_image.Data[i + 2]) differ++;
+        return differ;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();
