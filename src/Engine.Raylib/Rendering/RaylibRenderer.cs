@@ -64,7 +64,8 @@ public sealed class RaylibRenderer : IDisposable
             switch (c.kind)
             {
                 case DrawKind.Quad:
-                    DrawQuad(in c);
+                    if (c.source is Image { type: ImageType.Sliced }) i = DrawSliced(items, i) - 1;
+                    else DrawQuad(in c);
                     break;
                 case DrawKind.Text:
                     if (!string.IsNullOrEmpty(c.text) && c.fontSize > 0 && c.color.a > 0)
@@ -96,6 +97,28 @@ public sealed class RaylibRenderer : IDisposable
         m_clips.Clear();
         m_textures.EndFrame();
     }
+
+    /// <summary>
+    /// The cells of one sliced image, from <paramref name="first"/>; returns the index after them. The cells
+    /// tile the image's rectangle without overlapping (a widened cell grows only outward, away from the
+    /// others), so their order does not change a pixel: the ones drawn from the picture go first and the
+    /// one-coloured ones after, which makes two texture runs of the nine instead of up to seven.
+    /// </summary>
+    private int DrawSliced(ReadOnlySpan<DrawCommand> items, int first)
+    {
+        var source = items[first].source;
+        int end = first + 1;
+        while (end < items.Length && end - first < 9 && items[end].kind == DrawKind.Quad && ReferenceEquals(items[end].source, source)) end++;
+        for (int i = first; i < end; i++)
+            if (!DrawnFlat(in items[i])) DrawQuad(in items[i]);
+        for (int i = first; i < end; i++)
+            if (DrawnFlat(in items[i])) DrawQuad(in items[i]);
+        return end;
+    }
+
+    /// <summary>Whether <see cref="DrawQuad"/> draws the quad from the white texture.</summary>
+    private bool DrawnFlat(in DrawCommand c) =>
+        c.texture is null || m_textures.Get(c.texture) is var t && t.flat.Covers(c.uvMin, c.uvMax, t.width, t.height);
 
     private void DrawQuad(in DrawCommand c)
     {
