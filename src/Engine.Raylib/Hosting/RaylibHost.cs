@@ -174,6 +174,7 @@ public sealed class RaylibHost : IDisposable
         // filled by the rasteriser's threads meanwhile, so the logic costs no time on a software
         // rasteriser. Capped frames wait anyway and are presented at once, so input shows a frame sooner.
         bool presentLate = m_settings.uncapped && GlFlush.available;
+        renderer.startPixelsEarly = presentLate;
         bool presentPending = false;
         double pendingOwnWork = 0, lateWait = 0;
 

@@ -24,6 +24,13 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibFonts fonts { get; }
     public int uploadedTextureCount => m_textures.count;
 
+    /// <summary>
+    /// Where the batch is drawn before the frame ends (a blending or scissor change), hand what is drawn
+    /// to the driver at once: a software rasteriser then fills those pixels (the table surface under
+    /// everything, first of all) on its threads while the rest of the frame is still being sent.
+    /// </summary>
+    public bool startPixelsEarly { get; set; }
+
     /// <param name="fonts">The fonts text is drawn with.</param>
     /// <param name="batch">False gives raylib every quad one by one, as where GL has no vertex arrays.</param>
     public RaylibRenderer(RaylibFonts fonts, bool batch = true)
@@ -78,7 +85,7 @@ public sealed class RaylibRenderer : IDisposable
                     Scissor(m_clips.Push(c.box));
                     break;
                 case DrawKind.PopClip:
-                    m_batch?.Flush();
+                    FlushBeforeStateChange();
                     if (m_clips.Pop() is { } r) Scissor(r);
                     else Raylib.EndScissorMode();
                     break;
@@ -145,13 +152,20 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The batch so far is drawn under the blending it was added with.</summary>
     private void SetBlending(bool opaque)
     {
-        if (m_blending.Changes(opaque)) m_batch?.Flush();
+        if (m_blending.Changes(opaque)) FlushBeforeStateChange();
         m_blending.Set(opaque);
+    }
+
+    private void FlushBeforeStateChange()
+    {
+        if (m_batch is null || m_batch.isEmpty) return;
+        m_batch.Flush();
+        if (startPixelsEarly) GlFlush.Kick();
     }
 
     private void Scissor(Rect r)
     {
-        m_batch?.Flush();
+        FlushBeforeStateChange();
         int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
         int yTop = (int)MathF.Floor(m_screenHeight - r.yMax), yBottom = (int)MathF.Ceiling(m_screenHeight - r.yMin);
         Raylib.BeginScissorMode(x0, yTop, Math.Max(0, x1 - x0), Math.Max(0, yBottom - yTop));
